@@ -1,0 +1,52 @@
+using Microsoft.Data.Sqlite;
+
+namespace Isle.Engine.Storage;
+
+/// Looks at a file before the store opens it for writing, without changing a byte of it:
+/// is it absent or empty, one of our stores, or something we must leave alone?
+internal static class StoreFileCheck
+{
+    static readonly byte[] SqliteHeader = "SQLite format 3\0"u8.ToArray();
+
+    /// Null when the store may use the file; otherwise a short reason why not.
+    public static string? Problem(string path)
+    {
+        if (!File.Exists(path)) return null;
+        try
+        {
+            if (!HasSqliteHeaderOrIsEmpty(path)) return "not a SQLite database";
+            return ProbeReadOnly(path);
+        }
+        catch (SqliteException e)
+        {
+            return $"unreadable ({e.Message})";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"unreadable ({e.Message})";
+        }
+    }
+
+    static bool HasSqliteHeaderOrIsEmpty(string path)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        if (stream.Length == 0) return true; // a fresh file, or one whose pages still sit in the -wal
+        var head = new byte[SqliteHeader.Length];
+        int read = stream.ReadAtLeast(head, head.Length, throwOnEndOfStream: false);
+        return read == head.Length && head.AsSpan().SequenceEqual(SqliteHeader);
+    }
+
+    static string? ProbeReadOnly(string path)
+    {
+        var cs = new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadOnly, Pooling = false };
+        using var connection = new SqliteConnection(cs.ToString());
+        connection.Open();
+        using (var cmd = connection.CreateCommand())
+        {
+            cmd.CommandText = "PRAGMA quick_check;";
+            string? verdict = cmd.ExecuteScalar() as string;
+            if (verdict != "ok") return $"damaged ({verdict})";
+        }
+        return StoreSchema.Mismatch(connection);
+    }
+}

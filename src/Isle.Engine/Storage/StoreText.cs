@@ -1,0 +1,30 @@
+using System.Text;
+
+namespace Isle.Engine.Storage;
+
+/// Puts texts into the file so that every .NET string comes back exactly.
+/// Proper Unicode is stored as SQLite text; a string with a lone surrogate half, which UTF-8
+/// cannot carry, is stored as its UTF-16 bytes in a blob instead.
+internal static class StoreText
+{
+    public static object ToColumn(string text) => IsWellFormed(text) ? text : Encoding.Unicode.GetBytes(text);
+
+    public static string FromColumn(object value) => value switch
+    {
+        string s => s,
+        byte[] bytes => Encoding.Unicode.GetString(bytes),
+        _ => Convert.ToString(value, System.Globalization.CultureInfo.InvariantCulture) ?? "",
+    };
+
+    static bool IsWellFormed(string text)
+    {
+        for (int i = 0; i < text.Length; i++)
+        {
+            char c = text[i];
+            if (!char.IsSurrogate(c)) continue;
+            if (char.IsHighSurrogate(c) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1])) { i++; continue; }
+            return false;
+        }
+        return true;
+    }
+}
