@@ -1,0 +1,9 @@
+namespace Isle.Bench;
+
+/// Every benchmark, in the order they run. Add one line per new benchmark.
+public static class BenchCatalog
+{
+    public static IReadOnlyList<IBench> All() => new IBench[]
+    {
+    };
+}

@@ -1,0 +1,8 @@
+namespace Isle.Bench;
+
+/// One measurement that prints its own figures.
+public interface IBench
+{
+    string Name { get; }
+    void Run();
+}
