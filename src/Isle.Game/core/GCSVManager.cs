@@ -1,3 +1,5 @@
+using Isle.Engine.Content;
+
 namespace Isle.Game;
 
 /// The list of tables to read from the game's resources, loaded one per call so that the
@@ -20,12 +22,13 @@ public class GCSVManager
     public readonly List<S_Load> m_listLoad = [];
     public int m_nSelLoad;
 
-    public GCSVManager() : this(_ => null) { }
+    /// Reads table texts from the resource registry.
+    public GCSVManager() : this(Resources.LoadText) { }
 
     public GCSVManager(Func<string, string?> textLoader) => this.textLoader = textLoader;
 
     /// Finds a table's text by resource key, null when there is none.
-    /// Nothing is wired here; the owner points it at the resource registry.
+    /// The resource registry by default; tests hand in their own.
     public Func<string, string?> textLoader { get; set; }
 
     public void Add(GCSVParser csv, string strFile)
@@ -65,7 +68,7 @@ public class GCSVManager
     {
         if (stData.csv == null) return;
         stData.csv.file = stData.strFile;
-        string? text = (textLoader ?? (_ => null))(stData.strFile);
+        string? text = textLoader?.Invoke(stData.strFile);
         if (text != null) stData.csv.LoadString(text);
         else stData.csv.Release();
     }

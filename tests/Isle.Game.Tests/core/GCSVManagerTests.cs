@@ -1,3 +1,5 @@
+using Isle.Engine.Content;
+
 namespace Isle.Game.Tests.core;
 
 public class GCSVManagerTests
@@ -74,11 +76,25 @@ public class GCSVManagerTests
     }
 
     [Fact]
-    public void Without_a_text_loader_every_table_stays_unloaded()
+    public void By_default_table_texts_come_from_the_resource_registry()
+    {
+        string key = "Tables/Test-" + Guid.NewGuid().ToString("N");
+        Resources.RegisterText(key, "id,name\n5,ferry");
+        var mgr = new GCSVManager();
+        var table = new GCSVParser();
+        mgr.Add(table, key);
+
+        Assert.True(mgr.Load());
+        Assert.True(table.isLoaded);
+        Assert.Equal("ferry", table.GetItem_Str(table.m_listData[0], "name"));
+    }
+
+    [Fact]
+    public void A_table_missing_from_the_resources_stays_unloaded()
     {
         var mgr = new GCSVManager();
         var a = new GCSVParser();
-        mgr.Add(a, "Tables/A");
+        mgr.Add(a, "Tables/NoSuchTable");
 
         Assert.True(mgr.Load());
         Assert.False(a.isLoaded);
