@@ -1,0 +1,5 @@
+namespace Isle.Game;
+
+/// Kept for the publisher's set-up; carries no behaviour of its own.
+public class GaManager : GSingleton<GaManager>
+{}

@@ -1,0 +1,10 @@
+namespace Isle.Game;
+
+public partial class Goods
+{
+    /// Where a goods item is: nowhere yet (still on the ship), delivered to a spot, or carried.
+    public enum eState { None = 0, Delivered = 1, Carrying = 2 }
+
+    /// Kind of a goods item; the name reaches resource keys and the saved carried stack.
+    public enum eType { None = 0, Ingredient = 1, Icecream = 2, Cocktail = 3 }
+}
