@@ -70,7 +70,7 @@ public abstract class Component : Object
 
     internal void Activate()
     {
-        if (_destroyed) return;
+        if (_destroyed || !gameObject.activeInHierarchy) return;
         if (!_created)
         {
             _created = true;

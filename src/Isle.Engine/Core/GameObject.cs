@@ -47,25 +47,49 @@ public sealed class GameObject : Object
         RefreshActive();
     }
 
+    static readonly Stack<List<GameObject>> _changeLists = new();
+
     /// Recomputes active-in-hierarchy from the parent and runs the hooks of whatever changed.
     internal void RefreshActive()
+    {
+        var changed = _changeLists.Count > 0 ? _changeLists.Pop() : new List<GameObject>();
+        CollectChanges(changed);
+        RunHooksAndRelease(changed);
+    }
+
+    /// Flags first for every object concerned, hooks after: a hook sees the whole tree already active.
+    internal static void RefreshActive(IReadOnlyList<GameObject> roots)
+    {
+        var changed = _changeLists.Count > 0 ? _changeLists.Pop() : new List<GameObject>();
+        for (int i = 0; i < roots.Count; i++) roots[i].CollectChanges(changed);
+        RunHooksAndRelease(changed);
+    }
+
+    static void RunHooksAndRelease(List<GameObject> changed)
+    {
+        for (int i = 0; i < changed.Count; i++) changed[i].RunActivationHooks();
+        changed.Clear();
+        _changeLists.Push(changed);
+    }
+
+    void CollectChanges(List<GameObject> changed)
     {
         var parent = transform.parent;
         bool parentActive = parent == null ? (_scene?.isActivated ?? false) : parent.gameObject._activeInHierarchy;
         bool now = _activeSelf && parentActive && !_destroyed;
         if (now == _activeInHierarchy) return;
         _activeInHierarchy = now;
+        changed.Add(this);
+        for (int i = 0; i < transform.childCount; i++) transform.GetChild(i).gameObject.CollectChanges(changed);
+    }
+
+    void RunActivationHooks()
+    {
         for (int i = 0; i < _components.Count; i++)
         {
-            if (now)
-            {
-                _components[i].Activate();
-                if (!_activeInHierarchy) return; // a hook switched us off again
-            }
+            if (_activeInHierarchy) _components[i].Activate();
             else _components[i].Deactivate();
         }
-        for (int i = 0; i < transform.childCount; i++)
-            transform.GetChild(i).gameObject.RefreshActive();
     }
 
     public T AddComponent<T>() where T : Component, new() => (T)AddComponent(typeof(T));

@@ -41,7 +41,7 @@ public static class SceneManager
         _active = scene;
         build();
         scene.isActivated = true;
-        foreach (var root in scene.RootObjects.ToArray()) root.RefreshActive();
+        GameObject.RefreshActive(scene.RootObjects.ToArray());
         sceneLoaded?.Invoke(scene);
     }
 

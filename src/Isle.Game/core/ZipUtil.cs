@@ -3,12 +3,12 @@ namespace Isle.Game;
 /// Archive helpers kept for the table tools. The game ships no archives, so they do nothing.
 public static class ZipUtil
 {
-    /// Packs a folder into an archive. Does nothing.
-    public static void Zip(string sourceFolder, string zipFile) { }
-
     /// Unpacks an archive into a folder. Does nothing.
-    public static void UnZip(string zipFile, string targetFolder) { }
+    public static void Unzip(string zipFilePath, string location) { }
 
-    /// Unpacks an archive held in memory into a folder. Does nothing.
-    public static void UnZip(byte[] zipBytes, string targetFolder) { }
+    /// Packs files into an archive. Does nothing.
+    public static void Zip(string zipFileName, params string[] files) { }
+
+    /// Packs a folder's contents into an archive. Does nothing; there is no archive to give back.
+    public static string? ZipDirectoryContents(string zipFileName, string directoryPath) => null;
 }

@@ -1,0 +1,20 @@
+namespace Isle.Engine.Services;
+
+/// The device services the game talks to. The host installs real ones; tests keep the recording ones.
+public static class Platform
+{
+    public static IAnalyticsService analytics { get; set; } = new RecordingAnalytics();
+
+    /// "Android", "iOS", "Windows", "Linux", "macOS" or "Headless".
+    public static string operatingSystem { get; set; } = "Headless";
+
+    /// The operating system's API level where it has one (Android); 0 elsewhere.
+    public static int apiLevel { get; set; }
+
+    public static void Reset()
+    {
+        analytics = new RecordingAnalytics();
+        operatingSystem = "Headless";
+        apiLevel = 0;
+    }
+}

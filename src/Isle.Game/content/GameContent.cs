@@ -1,0 +1,14 @@
+using Isle.Engine.Scenes;
+
+namespace Isle.Game;
+
+/// Registers every scene, template and sprite of the game under its key. Safe to call again.
+public static class GameContent
+{
+    public static void RegisterAll()
+    {
+        Layers.Register();
+        SceneManager.Register("Loading", LoadingScene.Build);
+        SceneManager.Register("InGame", InGameScene.Build);
+    }
+}

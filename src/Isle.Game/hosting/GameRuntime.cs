@@ -1,0 +1,75 @@
+using Isle.Engine.Diagnostics;
+using Isle.Engine.Loop;
+using Isle.Engine.Scenes;
+using Isle.Engine.Services;
+using Isle.Engine.Storage;
+
+namespace Isle.Game.Hosting;
+
+/// Runs the whole game without a window, or under a window host that feeds it frames.
+/// Frames are 1/60 s of game time in RunFrames; physics steps every 0.02 s.
+public sealed class GameRuntime : IDisposable
+{
+    public const float FrameTime = 1f / 60f;
+
+    readonly IKeyValueStore _store;
+    bool _disposed;
+
+    GameRuntime(IKeyValueStore store, int seed, bool headless)
+    {
+        _store = store;
+        this.headless = headless;
+        EngineLoop.Reset();
+        Platform.Reset();
+        PlayerPrefs.Install(store);
+        Random.InitState(seed);
+        GameContent.RegisterAll();
+    }
+
+    /// A game on the profile file (or in memory when the path is null), seeded for repeatable runs.
+    public static GameRuntime CreateHeadless(string? profilePath, int seed = 0) => new(OpenStore(profilePath), seed, true);
+
+    /// A game for a window host, which installs its own services and feeds input.
+    public static GameRuntime Create(string profilePath, int seed = 0) => new(OpenStore(profilePath), seed, false);
+
+    public bool headless { get; }
+    public IKeyValueStore store => _store;
+    public RecordingAnalytics? analytics => Platform.analytics as RecordingAnalytics;
+
+    static IKeyValueStore OpenStore(string? path) =>
+        path == null ? new MemoryKeyValueStore() : new SqliteKeyValueStore(path);
+
+    /// Boots the scene and returns once it is the active one.
+    public void Start(string sceneName)
+    {
+        if (!SceneManager.IsRegistered(sceneName))
+            throw new ArgumentException($"there is no scene called \"{sceneName}\"", nameof(sceneName));
+        SceneManager.LoadScene(sceneName);
+    }
+
+    /// One frame of the given length (the window host passes its real frame time).
+    public void Tick(float dt) => EngineLoop.Tick(dt);
+
+    public void RunFrames(int frames)
+    {
+        for (int i = 0; i < frames; i++) EngineLoop.Tick(FrameTime);
+    }
+
+    public void RunSeconds(float seconds) => RunFrames((int)MathF.Ceiling(seconds / FrameTime - 1e-3f));
+
+    /// Moves the on-screen joystick as the player would.
+    public void SetJoystick(float horizontal, float vertical) => JoystickFeed.Set(horizontal, vertical);
+
+    /// Tears the world down, flushes the store and closes it.
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        EngineLoop.Reset();
+        JoystickFeed.Clear();
+        try { _store.Save(); }
+        catch (Exception e) { Debug.LogError($"could not save the profile: {e.Message}"); }
+        _store.Dispose();
+        PlayerPrefs.Install(new MemoryKeyValueStore());
+    }
+}

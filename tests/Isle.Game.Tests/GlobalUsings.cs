@@ -1,0 +1,4 @@
+global using System.Numerics;
+global using Isle.Engine;
+global using Object = Isle.Engine.Object;
+global using Random = Isle.Engine.Random;
