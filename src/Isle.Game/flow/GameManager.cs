@@ -6,4 +6,7 @@ public partial class GameManager : GSingleton<GameManager>
 {
     /// Number of the world being played, from 1.
     public int curWorld = KivConfig.INIT_WORLD;
+
+    /// The current world; absent before the first world entry.
+    public World? World { get; set; }
 }
