@@ -4,9 +4,18 @@ using Isle.Engine.Rendering;
 namespace Isle.Engine.Cameras;
 
 /// The eye the world is drawn from. Its transform is its pose; the renderer reads the rest.
+/// The main camera carries a stack of overlay cameras drawn over it in order: entry 0 the
+/// blur behind full-screen panels, entry 1 the UI; the game switches them by `enabled`.
 public sealed class Camera : Component
 {
     static Camera? _main;
+
+    /// Cameras drawn over this one, first to last; only enabled ones are drawn.
+    public List<Camera> overlayCameras = new();
+    /// An overlay camera draws over a base camera instead of clearing the picture.
+    public bool isOverlay;
+    /// Layers this camera draws, one bit per layer; all by default.
+    public int cullingMask = -1;
 
     /// Vertical field of view in degrees.
     public float fieldOfView = 50f;
@@ -22,9 +31,16 @@ public sealed class Camera : Component
             if (IsAlive(_main) && _main!.isActiveAndEnabled) return _main;
             var tagged = GameObject.FindWithTag("MainCamera");
             _main = tagged?.GetComponent<Camera>();
-            return _main;
+            return _main != null && _main.isActiveAndEnabled ? _main : null;
         }
     }
+
+    /// The overlay at that place in the stack, or none when the stack is shorter.
+    public Camera? GetOverlay(int index) =>
+        index >= 0 && index < overlayCameras.Count && IsAlive(overlayCameras[index]) ? overlayCameras[index] : null;
+
+    /// Whether objects on the layer are drawn by this camera.
+    public bool DrawsLayer(int layer) => layer is >= 0 and < 32 && (cullingMask & (1 << layer)) != 0;
 
     public int pixelWidth => Screen.width;
     public int pixelHeight => Screen.height;
