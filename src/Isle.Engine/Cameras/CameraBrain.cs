@@ -1,8 +1,10 @@
 namespace Isle.Engine.Cameras;
 
-/// Sits on the main camera and puts it where the live virtual camera says, after every
-/// other part of the frame has moved. A change of live camera cuts or glides from the view
-/// held at that moment, as `defaultBlend` says.
+/// Sits on the main camera and puts it where the live virtual camera says, in its late
+/// frame: after fixed steps, frames and sequences have moved the targets, and before the
+/// late-frame work of objects made after it (billboards), which so sees this frame's view.
+/// A change of live camera cuts or glides from the view held at that moment, as
+/// `defaultBlend` says.
 public sealed class CameraBrain : Component
 {
     public CameraBlendDefinition defaultBlend = new();

@@ -34,8 +34,8 @@ public class VirtualCamera : Component
     /// Called each time the camera is switched on; a moving camera jumps to its place here.
     protected virtual void onCameraEnabled() { }
 
-    /// Places the camera for this frame; runs once per frame for every enabled camera,
-    /// after the game's frame and late-frame work has moved the targets.
+    /// Places the camera for this frame; runs once per frame for every enabled camera, in the
+    /// brain's late frame, so fixed steps, frames and sequences have moved the targets.
     protected virtual void UpdateView(float dt) => AimAtLookAt();
 
     protected void AimAtLookAt()

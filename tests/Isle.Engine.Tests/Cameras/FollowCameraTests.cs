@@ -10,6 +10,13 @@ public class FixedStepWalker : Component
     protected override void onFixedStep() => transform.position += velocity * Time.deltaTime;
 }
 
+/// Notes where the main camera stands during its own late frame, as a billboard would.
+public class LateCameraReader : Component
+{
+    public Vector3 seen;
+    protected override void onLateFrame() => seen = Camera.main!.transform.position;
+}
+
 public class FollowCameraTests : CameraRigFixture
 {
     static readonly Vector3 Offset = new(0, 9, -7);
@@ -37,6 +44,37 @@ public class FollowCameraTests : CameraRigFixture
             Near(Vector3.Normalize(-Offset), mainCam.transform.forward);
         }
         Assert.True(_player.transform.position.X > 0.4f);
+    }
+
+    [Fact]
+    public void A_target_moved_by_a_sequence_is_followed_in_the_same_frame()
+    {
+        Frames(1);
+        _player.StartSequence(Walk(_player.transform));
+        for (int i = 1; i <= 5; i++)
+        {
+            Frames(1);
+            Near(new Vector3(i, 0, 0) + Offset, camPos);
+        }
+    }
+
+    [Fact]
+    public void Late_frame_work_added_after_the_main_camera_sees_this_frame_s_view()
+    {
+        var reader = new GameObject("Billboard").AddComponent<LateCameraReader>();
+        _player.velocity = new Vector3(2, 0, 0);
+        Frames(10);
+        Near(camPos, reader.seen);
+        Near(_player.transform.position + Offset, reader.seen);
+    }
+
+    static System.Collections.IEnumerator Walk(Transform who)
+    {
+        while (true)
+        {
+            yield return null;
+            who.position += Vector3.UnitX;
+        }
     }
 
     [Fact]
