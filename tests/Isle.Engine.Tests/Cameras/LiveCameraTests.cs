@@ -87,4 +87,30 @@ public class LiveCameraTests : CameraRigFixture
         Frames(1);
         Near(Vector3.UnitZ, mainCam.transform.forward);
     }
+
+    [Fact]
+    public void A_building_s_camera_placed_off_in_its_template_waits_until_the_action_enables_it()
+    {
+        var follow = Vcam("CM vcam1", new Vector3(0, 9, -7));
+        var template = new GameObject("Dock");
+        template.SetActive(false);
+        var spot = new GameObject("camAction_charPos").transform;
+        spot.SetParent(template.transform, false);
+        var rig = new GameObject("Cam").AddComponent<FollowCamera>();
+        rig.transform.SetParent(template.transform, false);
+        rig.Follow = rig.LookAt = spot;
+        rig.offset = new Vector3(0, 4, -4);
+        rig.enabled = false;
+
+        var dock = Object.Instantiate(template, new Vector3(30, 0, 0), Quaternion.Identity);
+        dock.SetActive(true);
+        Frames(1);
+        Assert.Same(follow, brain.ActiveVirtualCamera);
+
+        var dockCam = dock.GetComponentInChildren<FollowCamera>(true)!;
+        dockCam.enabled = true;
+        Frames(1);
+        Assert.Same(dockCam, brain.ActiveVirtualCamera);
+        Near(new Vector3(30, 4, -4), camPos);
+    }
 }
