@@ -4,6 +4,8 @@ namespace Isle.Engine.Services;
 public static class Platform
 {
     public static IAnalyticsService analytics { get; set; } = new RecordingAnalytics();
+    public static IRewardedAdService rewardedAds { get; set; } = new ScriptedRewardedAds();
+    public static IVibrationService vibration { get; set; } = new RecordingVibration();
 
     /// "Android", "iOS", "Windows", "Linux", "macOS" or "Headless".
     public static string operatingSystem { get; set; } = "Headless";
@@ -14,6 +16,8 @@ public static class Platform
     public static void Reset()
     {
         analytics = new RecordingAnalytics();
+        rewardedAds = new ScriptedRewardedAds();
+        vibration = new RecordingVibration();
         operatingSystem = "Headless";
         apiLevel = 0;
     }

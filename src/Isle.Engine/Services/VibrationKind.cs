@@ -1,0 +1,9 @@
+namespace Isle.Engine.Services;
+
+/// Which vibration call was made.
+public enum VibrationKind
+{
+    OneShot,
+    Pattern,
+    Cancel,
+}
