@@ -5,5 +5,6 @@ public static class BenchCatalog
 {
     public static IReadOnlyList<IBench> All() => new IBench[]
     {
+        new PhysicsStepBench(),
     };
 }

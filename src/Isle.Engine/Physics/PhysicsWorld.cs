@@ -1,0 +1,133 @@
+using System.Numerics;
+
+namespace Isle.Engine.Physics;
+
+/// Every live collider and rigid body, the flat hash over them, and the queries the facade and
+/// the controller use. Boxes are refreshed before each query, so a moved object is seen at once.
+internal static class PhysicsWorld
+{
+    public static readonly List<Collider> colliders = new();
+    public static readonly List<Rigidbody> bodies = new();
+    public static readonly SpatialHash hash = new();
+    static readonly List<Collider> _candidates = new();
+    static int _nextId = 1;
+
+    public static void Reset()
+    {
+        foreach (var c in colliders) { c.registered = false; c.hashed = false; }
+        colliders.Clear();
+        bodies.Clear();
+        hash.Clear();
+        ContactTracker.Reset();
+        RigidbodySolver.Reset();
+    }
+
+    public static void Add(Collider c)
+    {
+        PhysicsModule.EnsureRegistered();
+        if (c.registered) return;
+        if (c.id == 0) c.id = _nextId++;
+        c.registered = true;
+        colliders.Add(c);
+        c.cachedBounds = c.bounds;
+        hash.Update(c);
+    }
+
+    public static void Remove(Collider c)
+    {
+        if (!c.registered) return;
+        c.registered = false;
+        colliders.Remove(c);
+        hash.Remove(c);
+        ContactTracker.EndContactsOf(c);
+    }
+
+    public static void AddBody(Rigidbody b)
+    {
+        PhysicsModule.EnsureRegistered();
+        if (!bodies.Contains(b)) bodies.Add(b);
+    }
+
+    public static void RemoveBody(Rigidbody b) => bodies.Remove(b);
+
+    /// Re-reads every collider's box and re-files those that moved.
+    public static void Refresh()
+    {
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            c.cachedBounds = c.bounds;
+            hash.Update(c);
+        }
+    }
+
+    /// The rigid body or character controller that moves this collider: on its object or an ancestor.
+    public static Component? FindBody(Collider c)
+    {
+        for (var t = c.transform; t != null; t = t.parent)
+        {
+            var go = t.gameObject;
+            var rb = go.GetComponent<Rigidbody>();
+            if (rb != null) return rb;
+            var cc = go.GetComponent<CharacterController>();
+            if (cc != null) return cc;
+        }
+        return null;
+    }
+
+    public static bool LayerIn(int layer, int mask) => (mask & (1 << layer)) != 0;
+
+    public static void Candidates(Bounds box, List<Collider> results)
+    {
+        results.Clear();
+        hash.Query(box, results);
+    }
+
+    public static bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance,
+        int layerMask, bool includeTriggers, Component? ignoreBody = null, bool refresh = true)
+    {
+        hit = default;
+        if (direction.LengthSquared() < 1e-12f || !(maxDistance > 0)) return false;
+        if (refresh) Refresh();
+        var dir = Vector3.Normalize(direction);
+        float reach = MathF.Min(maxDistance, 1e6f);
+        var end = origin + dir * reach;
+        var box = Bounds.FromMinMax(Vector3.Min(origin, end), Vector3.Max(origin, end));
+        Candidates(box, _candidates);
+        float best = float.MaxValue;
+        for (int i = 0; i < _candidates.Count; i++)
+        {
+            var c = _candidates[i];
+            if (!Eligible(c, layerMask, includeTriggers)) continue;
+            if (ignoreBody != null && FindBody(c) == ignoreBody) continue;
+            if (!ShapeMath.RayAabb(origin, dir, Inflate(c.cachedBounds), out float te, out _) || te > best || te > maxDistance) continue;
+            if (c.RaycastShape(origin, dir, maxDistance, out float t, out var n) && t < best)
+            {
+                best = t;
+                hit = new RaycastHit(origin + dir * t, n, t, c);
+            }
+        }
+        return best < float.MaxValue;
+    }
+
+    static Bounds Inflate(Bounds b) { b.extents += new Vector3(1e-3f); return b; }
+
+    static bool Eligible(Collider c, int layerMask, bool includeTriggers) =>
+        c.registered && (includeTriggers || !c.isTrigger) && LayerIn(c.gameObject.layer, layerMask);
+
+    /// Colliders whose shape comes within radius of center, appended to results in filing order.
+    public static void OverlapSphere(Vector3 center, float radius, int layerMask, bool includeTriggers, List<Collider> results)
+    {
+        results.Clear();
+        Refresh();
+        var box = new Bounds(center, new Vector3(2 * radius));
+        Candidates(box, _candidates);
+        float r2 = radius * radius;
+        for (int i = 0; i < _candidates.Count; i++)
+        {
+            var c = _candidates[i];
+            if (!Eligible(c, layerMask, includeTriggers) || !c.cachedBounds.Intersects(box)) continue;
+            if (Vector3.DistanceSquared(c.ClosestPoint(center), center) <= r2) results.Add(c);
+        }
+    }
+}

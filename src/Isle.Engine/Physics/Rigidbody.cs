@@ -1,0 +1,53 @@
+using System.Numerics;
+
+namespace Isle.Engine.Physics;
+
+/// A body that falls and comes to rest on the ground and on other bodies (the money bills'
+/// heap). Kinematic bodies are moved by their owner and only push others. Moves in fixed steps.
+public sealed class Rigidbody : Component
+{
+    public float mass = 1f;
+    public float drag;
+    public bool useGravity = true;
+    public bool isKinematic;
+
+    Vector3 _velocity;
+    internal bool sleeping;
+    internal int stillSteps;
+    internal int writtenVersion = -1;
+    internal bool supported;
+
+    public Vector3 velocity
+    {
+        get => _velocity;
+        set { _velocity = value; if (value.LengthSquared() > 0) WakeUp(); }
+    }
+
+    /// Rotation is not simulated; kept for callers that clear it.
+    public Vector3 angularVelocity { get; set; }
+
+    public Vector3 position
+    {
+        get => transform.position;
+        set { transform.position = value; WakeUp(); }
+    }
+
+    public bool isSleeping => sleeping;
+
+    public void Sleep() { sleeping = true; _velocity = Vector3.Zero; }
+
+    public void WakeUp() { sleeping = false; stillSteps = 0; }
+
+    /// A push as a change of velocity scaled by the mass.
+    public void AddForce(Vector3 impulse) => velocity += impulse / MathF.Max(mass, 1e-4f);
+
+    internal void SetVelocityQuiet(Vector3 v) => _velocity = v;
+
+    protected override void onActivated()
+    {
+        WakeUp();
+        PhysicsWorld.AddBody(this);
+    }
+
+    protected override void onDeactivated() => PhysicsWorld.RemoveBody(this);
+}

@@ -1,0 +1,3 @@
+global using System.Numerics;
+global using Object = Isle.Engine.Object;
+global using Random = Isle.Engine.Random;

@@ -1,0 +1,100 @@
+using Isle.Engine.Physics;
+using Isle.Engine.Tests.Core;
+using static Isle.Engine.Tests.Physics.PhysicsFixtures;
+
+namespace Isle.Engine.Tests.Physics;
+
+public class CharacterControllerTests : EngineFixture
+{
+    [Fact]
+    public void A_walker_slides_along_a_wall_instead_of_passing_or_stopping()
+    {
+        Terrain(GridMesh(20, 1f, (_, _) => 0f));
+        Box("Wall", new Vector3(2, 1, 0), new Vector3(1, 2, 10));
+        var cc = Walker(Vector3.Zero);
+        Walk(cc, new Vector3(1.5f, 0, 1.5f), 2f);
+        var p = cc.transform.position;
+        Assert.InRange(p.X, 1.1f, 1.5f - 0.3f + 0.01f);
+        Assert.InRange(p.Z, 2.8f, 3.01f);
+        Assert.True(cc.isGrounded);
+    }
+
+    [Fact]
+    public void A_fast_walker_does_not_tunnel_through_a_thin_wall()
+    {
+        Terrain(GridMesh(20, 1f, (_, _) => 0f));
+        Box("Wall", new Vector3(2, 1, 0), new Vector3(0.1f, 2, 10));
+        var cc = Walker(Vector3.Zero);
+        cc.Move(new Vector3(5, 0, 0));
+        Assert.True(cc.transform.position.X < 2f);
+    }
+
+    [Fact]
+    public void A_walker_climbs_a_slope_of_the_height_grid_and_comes_down_again()
+    {
+        // A ridge: height rises with x up to 2 at x = 0, falls after it.
+        Terrain(GridMesh(20, 1f, (x, _) => MathF.Max(0.5f, 2f - MathF.Abs(x) * 0.5f)));
+        var cc = Walker(new Vector3(-5, 0, 0));
+        Walk(cc, new Vector3(1.5f, 0, 0), 0.02f);
+        Assert.Equal(0.5f, cc.transform.position.Y, 2);
+        Walk(cc, new Vector3(1.5f, 0, 0), 10f / 3f);
+        Assert.Equal(0f, cc.transform.position.X, 1);
+        Assert.Equal(2f, cc.transform.position.Y, 1);
+        Walk(cc, new Vector3(1.5f, 0, 0), 1f);
+        Assert.Equal(1.25f, cc.transform.position.Y, 1);
+    }
+
+    [Theory]
+    [InlineData(float.NegativeInfinity)] // the grid simply ends at the shore
+    [InlineData(0.1f)]                   // the grid goes on under the sea, below the footing height
+    public void A_walker_stops_at_the_shore(float minGround)
+    {
+        // Land where x < 3 (height 0.5); a flat sea floor at 0 beyond, or nothing beyond x = 5.
+        var mesh = GridMesh(10, 1f, (x, _) => x < 3f ? 0.5f : 0f);
+        Terrain(mesh);
+        var cc = Walker(Vector3.Zero);
+        cc.minGroundHeight = minGround;
+        Walk(cc, new Vector3(1.5f, 0, 0), 8f);
+        var p = cc.transform.position;
+        if (float.IsNegativeInfinity(minGround)) Assert.InRange(p.X, 4f, 5f);
+        else Assert.InRange(p.X, 2f, 3.01f);
+        Assert.True(p.Y >= 0f);
+    }
+
+    [Fact]
+    public void Along_the_shore_the_walker_keeps_the_part_of_its_move_that_stays_on_land()
+    {
+        Terrain(GridMesh(10, 1f, (x, _) => x < 2f ? 0.5f : 0f));
+        var cc = Walker(new Vector3(1.8f, 0.5f, 0));
+        cc.minGroundHeight = 0.1f;
+        Walk(cc, new Vector3(1, 0, 1), 1f);
+        Assert.True(cc.transform.position.X <= 2.01f);
+        Assert.True(cc.transform.position.Z > 0.9f);
+    }
+
+    [Fact]
+    public void A_switched_off_controller_does_not_move_and_its_object_can_be_placed_anywhere()
+    {
+        Terrain(GridMesh(10, 1f, (_, _) => 0f));
+        Box("Wall", new Vector3(2, 1, 0), new Vector3(1, 2, 2));
+        var cc = Walker(Vector3.Zero);
+        cc.enabled = false;
+        cc.Move(new Vector3(1, 0, 0));
+        Assert.Equal(Vector3.Zero, cc.transform.position);
+        cc.transform.position = new Vector3(2, 0, 0); // inside the wall: a jump, not a walk
+        cc.enabled = true;
+        Assert.Equal(new Vector3(2, 0, 0), cc.transform.position);
+    }
+
+    [Fact]
+    public void Triggers_and_loose_bodies_do_not_block_the_walk()
+    {
+        Terrain(GridMesh(20, 1f, (_, _) => 0f));
+        Box("Zone", new Vector3(1, 0.5f, 0), Vector3.One, trigger: true);
+        var bill = Box("Bill", new Vector3(2, 0.03f, 0), new Vector3(0.3f, 0.05f, 0.15f));
+        bill.gameObject.AddComponent<Rigidbody>();
+        var cc = Walker(Vector3.Zero);
+        Walk(cc, new Vector3(1.5f, 0, 0), 2f);
+        Assert.Equal(3f, cc.transform.position.X, 1);
+    }
+}
