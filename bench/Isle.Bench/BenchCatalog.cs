@@ -6,5 +6,6 @@ public static class BenchCatalog
     public static IReadOnlyList<IBench> All() => new IBench[]
     {
         new PhysicsStepBench(),
+        new NavRebuildBench(),
     };
 }
