@@ -101,7 +101,7 @@ internal static class NavBaker
             var c = all[i];
             int bit = 1 << c.gameObject.layer;
             if (c.isTrigger || (surface.obstacleMask & bit) == 0 || (surface.groundMask & bit) != 0) continue;
-            if (c is MeshCollider || PhysicsWorld.FindBody(c) != null) continue;
+            if (c is MeshCollider || PhysicsWorld.BodyOf(c) != null) continue;
             Carve(c, surface, cells);
         }
     }

@@ -8,6 +8,15 @@ public sealed class BoxCollider : Collider
     public Vector3 center;
     public Vector3 size = Vector3.One;
 
+    Vector3 _seenCenter, _seenSize;
+
+    internal override bool ShapeChanged()
+    {
+        if (center == _seenCenter && size == _seenSize) return false;
+        _seenCenter = center; _seenSize = size;
+        return true;
+    }
+
     internal Vector3 worldCenter => transform.TransformPoint(center);
 
     internal Vector3 worldHalfExtents => Vector3.Abs(size * transform.lossyScale) * 0.5f;

@@ -11,6 +11,17 @@ public sealed class CapsuleCollider : Collider
     public float height = 2f;
     public int direction = 1;
 
+    Vector3 _seenCenter;
+    float _seenRadius, _seenHeight;
+    int _seenDirection;
+
+    internal override bool ShapeChanged()
+    {
+        if (center == _seenCenter && radius == _seenRadius && height == _seenHeight && direction == _seenDirection) return false;
+        _seenCenter = center; _seenRadius = radius; _seenHeight = height; _seenDirection = direction;
+        return true;
+    }
+
     internal void WorldSegment(out Vector3 a, out Vector3 b, out float r) =>
         CapsuleShape.Segment(transform, center, radius, height, direction, out a, out b, out r);
 

@@ -25,6 +25,16 @@ public sealed class CharacterController : Collider
     public bool isGrounded { get; private set; }
     public Vector3 velocity { get; private set; }
 
+    Vector3 _seenCenter;
+    float _seenRadius, _seenHeight;
+
+    internal override bool ShapeChanged()
+    {
+        if (center == _seenCenter && radius == _seenRadius && height == _seenHeight) return false;
+        _seenCenter = center; _seenRadius = radius; _seenHeight = height;
+        return true;
+    }
+
     internal void WorldSegment(out Vector3 a, out Vector3 b, out float r) =>
         CapsuleShape.Segment(transform, center, radius, height, 1, out a, out b, out r);
 
@@ -144,7 +154,7 @@ public sealed class CharacterController : Collider
         if (c == this || !c.registered || c.isTrigger) return false;
         int layer = c.gameObject.layer;
         if (PhysicsWorld.LayerIn(layer, groundMask) || !PhysicsWorld.LayerIn(layer, collisionMask)) return false;
-        var owner = PhysicsWorld.FindBody(c);
+        var owner = PhysicsWorld.BodyOf(c);
         return owner != this && !(owner is Rigidbody rb && !rb.isKinematic);
     }
 

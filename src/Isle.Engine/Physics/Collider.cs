@@ -17,6 +17,8 @@ public abstract class Collider : Component
     internal bool hashed;
     internal int queryStamp;
     internal Component? bodyCache;
+    internal int bodyVersion = -1, bodyEpoch = -1;
+    int _boundsVersion = -1;
 
     /// The collider's box in world units.
     public abstract Bounds bounds { get; }
@@ -40,6 +42,20 @@ public abstract class Collider : Component
         hit = new RaycastHit(origin + dir * t, n, t, this);
         return true;
     }
+
+    /// The world box, recomputed only when the object moved or a shape setting changed.
+    internal bool RefreshBounds()
+    {
+        if (transform.version == _boundsVersion && !ShapeChanged() && this is not MeshCollider) return false;
+        cachedBounds = bounds;
+        _boundsVersion = transform.version;
+        return true;
+    }
+
+    /// Compares the shape settings with those seen last time (and remembers them).
+    internal virtual bool ShapeChanged() => true;
+
+    internal void ForgetBounds() => _boundsVersion = -1;
 
     protected override void onActivated() => PhysicsWorld.Add(this);
 

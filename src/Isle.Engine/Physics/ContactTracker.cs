@@ -35,7 +35,7 @@ internal static class ContactTracker
     {
         _stamp++;
         var all = PhysicsWorld.colliders;
-        for (int i = 0; i < all.Count; i++) all[i].bodyCache = PhysicsWorld.FindBody(all[i]);
+        for (int i = 0; i < all.Count; i++) PhysicsWorld.BodyOf(all[i]);
         for (int i = 0; i < all.Count; i++)
             if (all[i].bodyCache != null) Probe(all[i]);
         CollectEnded();

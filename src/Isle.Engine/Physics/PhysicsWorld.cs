@@ -28,8 +28,10 @@ internal static class PhysicsWorld
         if (c.registered) return;
         if (c.id == 0) c.id = _nextId++;
         c.registered = true;
+        if (c is CharacterController) bodyEpoch++;
         colliders.Add(c);
-        c.cachedBounds = c.bounds;
+        c.ForgetBounds();
+        c.RefreshBounds();
         hash.Update(c);
     }
 
@@ -37,6 +39,7 @@ internal static class PhysicsWorld
     {
         if (!c.registered) return;
         c.registered = false;
+        if (c is CharacterController) bodyEpoch++;
         colliders.Remove(c);
         hash.Remove(c);
         ContactTracker.EndContactsOf(c);
@@ -45,10 +48,15 @@ internal static class PhysicsWorld
     public static void AddBody(Rigidbody b)
     {
         PhysicsModule.EnsureRegistered();
+        bodyEpoch++;
         if (!bodies.Contains(b)) bodies.Add(b);
     }
 
-    public static void RemoveBody(Rigidbody b) => bodies.Remove(b);
+    public static void RemoveBody(Rigidbody b)
+    {
+        bodyEpoch++;
+        bodies.Remove(b);
+    }
 
     /// Re-reads every collider's box and re-files those that moved.
     public static void Refresh()
@@ -56,9 +64,22 @@ internal static class PhysicsWorld
         for (int i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
-            c.cachedBounds = c.bounds;
-            hash.Update(c);
+            if (c.RefreshBounds()) hash.Update(c);
         }
+    }
+
+    /// Bumped when a rigid body or controller comes or goes, so cached owners are looked up again.
+    public static int bodyEpoch;
+
+    /// The moving body of the collider, cached until it moves, is re-parented or bodies change.
+    public static Component? BodyOf(Collider c)
+    {
+        int version = c.transform.version;
+        if (c.bodyVersion == version && c.bodyEpoch == bodyEpoch) return c.bodyCache;
+        c.bodyCache = FindBody(c);
+        c.bodyVersion = version;
+        c.bodyEpoch = bodyEpoch;
+        return c.bodyCache;
     }
 
     /// The rigid body or character controller that moves this collider: on its object or an ancestor.
@@ -99,7 +120,7 @@ internal static class PhysicsWorld
         {
             var c = _candidates[i];
             if (!Eligible(c, layerMask, includeTriggers)) continue;
-            if (ignoreBody != null && FindBody(c) == ignoreBody) continue;
+            if (ignoreBody != null && BodyOf(c) == ignoreBody) continue;
             if (!ShapeMath.RayAabb(origin, dir, Inflate(c.cachedBounds), out float te, out _) || te > best || te > maxDistance) continue;
             if (c.RaycastShape(origin, dir, maxDistance, out float t, out var n) && t < best)
             {

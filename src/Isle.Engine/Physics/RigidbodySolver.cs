@@ -87,7 +87,7 @@ internal static class RigidbodySolver
         for (int i = 0; i < _own.Count; i++)
         {
             var c = _own[i];
-            if (!c.registered || c.isTrigger || PhysicsWorld.FindBody(c) != rb) continue;
+            if (!c.registered || c.isTrigger || PhysicsWorld.BodyOf(c) != rb) continue;
             var b = c.bounds;
             if (!any) { box = b; any = true; }
             else { box.Encapsulate(b.min); box.Encapsulate(b.max); }
@@ -125,7 +125,7 @@ internal static class RigidbodySolver
     /// Static shapes, kinematic bodies and sleeping bodies hold others up; characters do not.
     static bool IsObstacleFor(Collider c, Rigidbody self)
     {
-        var owner = PhysicsWorld.FindBody(c);
+        var owner = PhysicsWorld.BodyOf(c);
         if (owner == null) return true;
         if (owner == self || owner is CharacterController) return false;
         var rb = (Rigidbody)owner;

@@ -8,6 +8,16 @@ public sealed class SphereCollider : Collider
     public Vector3 center;
     public float radius = 0.5f;
 
+    Vector3 _seenCenter;
+    float _seenRadius;
+
+    internal override bool ShapeChanged()
+    {
+        if (center == _seenCenter && radius == _seenRadius) return false;
+        _seenCenter = center; _seenRadius = radius;
+        return true;
+    }
+
     internal Vector3 worldCenter => transform.TransformPoint(center);
 
     internal float worldRadius

@@ -50,7 +50,7 @@ public class QueryTests : EngineFixture
     }
 
     [Fact]
-    public void The_ground_ray_sees_the_risen_mesh_after_it_changes()
+    public void The_ground_ray_sees_a_changed_mesh_a_new_mesh_and_a_moved_terrain()
     {
         var mesh = GridMesh(10, 1f, (_, _) => 0f);
         Terrain(mesh);
@@ -61,6 +61,13 @@ public class QueryTests : EngineFixture
         mesh.vertices = v;
         Assert.True(Phys.Raycast(new Vector3(0, 5, 0), -Vector3.UnitY, out hit, 10f, 1 << Ground));
         Assert.Equal(2f, hit.point.Y, 3);
+
+        hit.collider.GetComponent<MeshCollider>()!.sharedMesh = GridMesh(10, 1f, (_, _) => 3f);
+        Assert.True(Phys.Raycast(new Vector3(0, 5, 0), -Vector3.UnitY, out hit, 10f, 1 << Ground));
+        Assert.Equal(3f, hit.point.Y, 3);
+        hit.collider.transform.position = new Vector3(0, 1, 0);
+        Assert.True(Phys.Raycast(new Vector3(0, 5, 0), -Vector3.UnitY, out hit, 10f, 1 << Ground));
+        Assert.Equal(4f, hit.point.Y, 3);
     }
 
     [Fact]
