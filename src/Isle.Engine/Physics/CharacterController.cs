@@ -21,6 +21,7 @@ public sealed class CharacterController : Collider
 
     static readonly List<Collider> _near = new();
     const int MaxSubsteps = 32;
+    const float RisenLandReach = 10f;
 
     public bool isGrounded { get; private set; }
     public Vector3 velocity { get; private set; }
@@ -115,7 +116,12 @@ public sealed class CharacterController : Collider
         float top = position.Y + feetOffset + height * MathF.Abs(transform.lossyScale.Y);
         var origin = new Vector3(position.X, top, position.Z);
         if (!PhysicsWorld.Raycast(origin, -Vector3.UnitY, out var hit, float.PositiveInfinity, groundMask, false, this, refresh: false))
-            return false;
+        {
+            // Land that rose over a character standing still: look again from well above it.
+            origin.Y += RisenLandReach;
+            if (!PhysicsWorld.Raycast(origin, -Vector3.UnitY, out hit, float.PositiveInfinity, groundMask, false, this, refresh: false))
+                return false;
+        }
         if (hit.point.Y < minGroundHeight) return false;
         groundY = hit.point.Y;
         return true;

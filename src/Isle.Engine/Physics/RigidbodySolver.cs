@@ -40,6 +40,7 @@ internal static class RigidbodySolver
 
     public static void Step(float dt)
     {
+        PhysicsWorld.Refresh(); // objects moved by the game since the last step
         Gather(dt);
         if (_awake.Count == 0) return;
         int n = Substeps(dt);

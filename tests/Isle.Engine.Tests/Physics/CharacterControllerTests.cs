@@ -73,6 +73,20 @@ public class CharacterControllerTests : EngineFixture
     }
 
     [Fact]
+    public void Land_that_rose_over_a_standing_walker_lifts_it_on_its_next_move()
+    {
+        var mesh = GridMesh(10, 1f, (_, _) => 0f);
+        Terrain(mesh);
+        var cc = Walker(Vector3.Zero);
+        var v = mesh.vertices;
+        for (int i = 0; i < v.Length; i++) v[i].Y = 3f;
+        mesh.vertices = v;
+        Walk(cc, new Vector3(1, 0, 0), 0.1f);
+        Assert.Equal(3f, cc.transform.position.Y, 2);
+        Assert.True(cc.transform.position.X > 0.05f);
+    }
+
+    [Fact]
     public void A_switched_off_controller_does_not_move_and_its_object_can_be_placed_anywhere()
     {
         Terrain(GridMesh(10, 1f, (_, _) => 0f));

@@ -103,6 +103,22 @@ public class ContactTests : EngineFixture
     }
 
     [Fact]
+    public void A_flying_bill_that_is_a_trigger_reaches_the_walkers_own_collider()
+    {
+        var (walker, _) = WalkerAndZone();
+        var bill = Box("Bill", new Vector3(-4, 3, 3), new Vector3(0.3f, 0.05f, 0.15f), trigger: true);
+        var body = bill.gameObject.AddComponent<Rigidbody>();
+        body.useGravity = false;
+        var start = bill.transform.position;
+        for (int i = 1; i <= 30; i++)
+        {
+            bill.transform.position = Vector3.Lerp(start, walker.transform.position + new Vector3(0, 0.35f, 0), i / 30f);
+            Frames(1);
+        }
+        Assert.Equal(new[] { "enter:Bill" }, walker.GetComponent<ContactLog>()!.heard);
+    }
+
+    [Fact]
     public void A_falling_bill_that_is_a_trigger_reaches_a_pile_volume()
     {
         var pile = Box("Pile", Vector3.Zero, new Vector3(2, 0.5f, 2), trigger: true);
