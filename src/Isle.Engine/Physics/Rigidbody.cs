@@ -16,6 +16,9 @@ public sealed class Rigidbody : Component
     internal int stillSteps;
     internal int writtenVersion = -1;
     internal bool supported;
+    internal Bounds lastBox;
+    internal bool hadBox;
+    internal bool seenKinematic, seenGravity;
 
     public Vector3 velocity
     {
@@ -49,5 +52,10 @@ public sealed class Rigidbody : Component
         PhysicsWorld.AddBody(this);
     }
 
-    protected override void onDeactivated() => PhysicsWorld.RemoveBody(this);
+    protected override void onDeactivated()
+    {
+        PhysicsWorld.RemoveBody(this);
+        if (hadBox) RigidbodySolver.WakeNear(lastBox, this); // what rested on it falls
+        hadBox = false;
+    }
 }

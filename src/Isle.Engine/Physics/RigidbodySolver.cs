@@ -62,8 +62,15 @@ internal static class RigidbodySolver
         for (int i = 0; i < bodies.Count; i++)
         {
             var rb = bodies[i];
-            if (rb.isKinematic || !rb.isActiveAndEnabled) continue;
-            if (rb.writtenVersion != rb.transform.version) rb.WakeUp();
+            if (rb.isKinematic || !rb.isActiveAndEnabled) { rb.seenKinematic = true; continue; }
+            if (rb.writtenVersion != rb.transform.version || rb.seenKinematic || rb.seenGravity != rb.useGravity)
+            {
+                // Moved or changed by its owner: it and whatever rested on it must look again.
+                if (rb.sleeping && rb.hadBox) WakeNear(rb.lastBox, rb);
+                rb.WakeUp();
+            }
+            rb.seenKinematic = false;
+            rb.seenGravity = rb.useGravity;
             if (rb.sleeping) continue;
             var v = rb.velocity;
             if (rb.useGravity) v += gravity * dt;
@@ -196,6 +203,23 @@ internal static class RigidbodySolver
         return new Vector3(0, d.Y >= 0 ? o.Y : -o.Y, 0);
     }
 
+    static readonly List<Collider> _wake = new();
+
+    /// Wakes the sleeping bodies that touch the box (or lie just above it).
+    public static void WakeNear(Bounds box, Rigidbody self)
+    {
+        box.extents += new Vector3(0.02f, 0.02f, 0.02f);
+        box.center += new Vector3(0, 0.05f, 0);
+        box.extents += new Vector3(0, 0.05f, 0);
+        PhysicsWorld.Candidates(box, _wake);
+        for (int i = 0; i < _wake.Count; i++)
+        {
+            var c = _wake[i];
+            if (!c.registered || c.isTrigger || !c.cachedBounds.Intersects(box)) continue;
+            if (PhysicsWorld.BodyOf(c) is Rigidbody rb && rb != self && rb.sleeping) rb.WakeUp();
+        }
+    }
+
     /// Awake bodies against each other, lowest first so a column settles from the bottom up.
     static void ResolveBodies()
     {
@@ -254,6 +278,10 @@ internal static class RigidbodySolver
         var t = rb.transform;
         if (b.moved != Vector3.Zero) t.position += b.moved;
         rb.writtenVersion = t.version;
+        if (rb.hadBox && !b.solid) WakeNear(rb.lastBox, rb);
+        rb.lastBox = b.box;
+        rb.hadBox = b.solid;
+        if (b.solid && b.moved.Y < -1e-4f) WakeNear(b.box, rb);
         if (t.position.Y < -500f) { rb.Sleep(); return; }
         if (rb.supported && rb.velocity.Length() < SleepSpeed)
         {

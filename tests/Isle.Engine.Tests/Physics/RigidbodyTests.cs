@@ -65,6 +65,28 @@ public class RigidbodyTests : EngineFixture
         Assert.Equal(1f, bill.transform.position.X, 3);
     }
 
+    [Theory]
+    [InlineData("fly away")]
+    [InlineData("back to the pool")]
+    public void Bills_resting_on_one_that_leaves_fall_down_in_its_place(string how)
+    {
+        Box("Floor", new Vector3(0, -0.5f, 0), new Vector3(4, 1, 4), layer: Ground);
+        var bills = Enumerable.Range(0, 4).Select(i => Bill(new Vector3(0, 0.1f + i * 0.1f, 0), 0)).ToList();
+        Frames(120);
+        Assert.All(bills, b => Assert.True(b.isSleeping));
+        var bottom = bills[0];
+        if (how == "fly away")
+        {
+            bottom.GetComponent<BoxCollider>()!.isTrigger = true;
+            bottom.useGravity = false;
+            bottom.transform.position = new Vector3(3, 2, 0);
+        }
+        else bottom.gameObject.SetActive(false);
+        Frames(120);
+        var heights = bills.Skip(1).Select(b => b.transform.position.Y).OrderBy(y => y).ToArray();
+        for (int i = 0; i < 3; i++) Assert.InRange(heights[i], 0.025f + 0.05f * i - 0.005f, 0.025f + 0.05f * i + 0.005f);
+    }
+
     [Fact]
     public void A_body_with_a_trigger_collider_passes_through_the_floor()
     {
