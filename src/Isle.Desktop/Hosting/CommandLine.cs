@@ -1,0 +1,106 @@
+using System.Globalization;
+
+namespace Isle.Desktop.Hosting;
+
+/// Reads the desktop's command line. Bad input gives a message for the player, never a crash.
+public static class CommandLine
+{
+    public const string Usage =
+        "Isle Tycoon\n" +
+        "usage: Isle.Desktop [options]\n" +
+        "  --profile PATH     profile file (default $XDG_DATA_HOME/isle-tycoon/profile.db,\n" +
+        "                     else ~/.local/share/isle-tycoon/profile.db)\n" +
+        "  --reset            start a new game: the profile is wiped first\n" +
+        "  --seed N           seed for the game's random numbers (default 0)\n" +
+        "  --windowed WxH     window size in pixels (default 1280x720)\n" +
+        "  --screenshot FILE  save a picture (PNG) after --frames frames and exit\n" +
+        "  --frames N         frames to run before the screenshot (default 60 with --screenshot)\n" +
+        "  --demo             show the renderer's demo scene instead of the game\n" +
+        "  --help             this text\n";
+
+    /// The options, or null with the reason in `error`.
+    public static DesktopOptions? Parse(string[] args, Func<string, string?> environment, out string? error)
+    {
+        var o = new DesktopOptions();
+        error = null;
+        bool framesGiven = false;
+        for (int i = 0; i < args.Length; i++)
+        {
+            string arg = args[i];
+            switch (arg)
+            {
+                case "--help" or "-h": o.help = true; break;
+                case "--reset": o.reset = true; break;
+                case "--demo": o.demo = true; break;
+                case "--profile":
+                    if (!TakeValue(args, ref i, arg, out var path, out error)) return null;
+                    if (path.Length == 0) { error = "--profile needs a file path"; return null; }
+                    o.profilePath = path;
+                    break;
+                case "--seed":
+                    if (!TakeValue(args, ref i, arg, out var seed, out error)) return null;
+                    if (!int.TryParse(seed, NumberStyles.Integer, CultureInfo.InvariantCulture, out o.seed))
+                    { error = $"--seed needs a whole number, not \"{seed}\""; return null; }
+                    break;
+                case "--windowed":
+                    if (!TakeValue(args, ref i, arg, out var size, out error)) return null;
+                    if (!TryParseSize(size, out o.width, out o.height))
+                    { error = $"--windowed needs a size like 1280x720 (each side 200 to 8192), not \"{size}\""; return null; }
+                    break;
+                case "--screenshot":
+                    if (!TakeValue(args, ref i, arg, out var shot, out error)) return null;
+                    if (shot.Length == 0) { error = "--screenshot needs a file name"; return null; }
+                    o.screenshotPath = shot;
+                    break;
+                case "--frames":
+                    if (!TakeValue(args, ref i, arg, out var frames, out error)) return null;
+                    if (!int.TryParse(frames, NumberStyles.Integer, CultureInfo.InvariantCulture, out o.frames) || o.frames < 1)
+                    { error = $"--frames needs a whole number of at least 1, not \"{frames}\""; return null; }
+                    framesGiven = true;
+                    break;
+                default:
+                    error = $"unknown option \"{arg}\" (try --help)";
+                    return null;
+            }
+        }
+        if (framesGiven && o.screenshotPath == null) { error = "--frames goes with --screenshot"; return null; }
+        if (o.screenshotPath != null && !framesGiven) o.frames = 60;
+        if (o.profilePath.Length == 0) o.profilePath = DefaultProfilePath(environment);
+        return o;
+    }
+
+    public static string DefaultProfilePath(Func<string, string?> environment)
+    {
+        var data = environment("XDG_DATA_HOME");
+        if (string.IsNullOrWhiteSpace(data) || !Path.IsPathRooted(data))
+        {
+            var home = environment("HOME");
+            if (string.IsNullOrWhiteSpace(home)) home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+            data = Path.Combine(home, ".local", "share");
+        }
+        return Path.Combine(data, "isle-tycoon", "profile.db");
+    }
+
+    static bool TakeValue(string[] args, ref int i, string name, out string value, out string? error)
+    {
+        error = null;
+        value = "";
+        if (i + 1 >= args.Length || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+        {
+            error = $"{name} needs a value";
+            return false;
+        }
+        value = args[++i];
+        return true;
+    }
+
+    static bool TryParseSize(string text, out int width, out int height)
+    {
+        width = height = 0;
+        var parts = text.ToLowerInvariant().Split('x');
+        return parts.Length == 2
+               && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out width)
+               && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out height)
+               && width is >= 200 and <= 8192 && height is >= 200 and <= 8192;
+    }
+}

@@ -1,0 +1,17 @@
+namespace Isle.Desktop.Hosting;
+
+/// What the command line asked for.
+public sealed class DesktopOptions
+{
+    public string profilePath = "";
+    public bool reset;
+    public int seed;
+    public int width = 1280;
+    public int height = 720;
+    public string? screenshotPath;
+    /// Frames to run before the screenshot is saved and the program ends; 0 runs until the window closes.
+    public int frames;
+    public bool help;
+    /// The built-in shapes scene instead of the game (the renderer's own check).
+    public bool demo;
+}

@@ -1,0 +1,128 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Isle.Desktop.Rendering;
+
+/// The world's look: soft sun and sky light, fog toward the horizon colour, and waves for
+/// the sea. Falls back to raylib's flat shader when the graphics driver refuses it.
+public sealed class LitShader : IDisposable
+{
+    const string VertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 matView;
+        uniform mat4 matProjection;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        uniform float waveTime;
+        uniform float waveAmount;
+        out vec3 fragPosition;
+        out vec3 fragNormal;
+        out vec4 fragColor;
+        out float fragWave;
+        void main()
+        {
+            vec4 world = matModel * vec4(vertexPosition, 1.0);
+            vec3 normal = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
+            float wave = 0.0;
+            if (waveAmount > 0.0)
+            {
+                float a = world.x * 0.35 + waveTime * 1.1;
+                float b = world.z * 0.28 - waveTime * 0.8;
+                float c = (world.x + world.z) * 0.6 + waveTime * 1.7;
+                wave = sin(a) * 0.6 + cos(b) * 0.5 + sin(c) * 0.25;
+                world.y += wave * waveAmount;
+                float dx = cos(a) * 0.35 * 0.6 + cos(c) * 0.6 * 0.25;
+                float dz = sin(b) * 0.28 * 0.5 + cos(c) * 0.6 * 0.25;
+                normal = normalize(vec3(-dx * waveAmount * 4.0, 1.0, -dz * waveAmount * 4.0));
+            }
+            fragPosition = world.xyz;
+            fragNormal = normal;
+            fragColor = vertexColor;
+            fragWave = wave;
+            gl_Position = matProjection * matView * world;
+        }
+        """;
+
+    const string FragmentSource = """
+        #version 330
+        in vec3 fragPosition;
+        in vec3 fragNormal;
+        in vec4 fragColor;
+        in float fragWave;
+        uniform vec4 colDiffuse;
+        uniform vec3 lightDir;
+        uniform vec3 viewPos;
+        uniform vec3 fogColor;
+        uniform float fogDensity;
+        uniform float waveAmount;
+        out vec4 finalColor;
+        void main()
+        {
+            vec3 n = normalize(fragNormal);
+            vec3 toEye = normalize(viewPos - fragPosition);
+            if (dot(n, toEye) < 0.0) n = -n;
+            vec4 base = colDiffuse * fragColor;
+            float sun = max(dot(n, -lightDir), 0.0);
+            float sky = n.y * 0.5 + 0.5;
+            vec3 ambient = mix(vec3(0.36, 0.34, 0.33), vec3(0.52, 0.56, 0.64), sky);
+            vec3 lit = base.rgb * (ambient + vec3(1.0, 0.96, 0.88) * sun * 0.58);
+            if (waveAmount > 0.0)
+            {
+                float fresnel = pow(1.0 - max(dot(n, toEye), 0.0), 3.0);
+                lit = mix(lit, fogColor, fresnel * 0.45);
+                lit += vec3(0.10, 0.12, 0.10) * smoothstep(0.75, 1.3, fragWave);
+                vec3 h = normalize(-lightDir + toEye);
+                lit += vec3(1.0) * pow(max(dot(n, h), 0.0), 80.0) * 0.35;
+            }
+            float d = length(viewPos - fragPosition);
+            float fog = 1.0 - exp(-pow(d * fogDensity, 2.0));
+            finalColor = vec4(mix(lit, fogColor, clamp(fog, 0.0, 1.0)), base.a);
+        }
+        """;
+
+    public Shader shader;
+    public bool valid;
+    readonly int _lightDir, _viewPos, _fogColor, _fogDensity, _waveTime, _waveAmount;
+
+    public LitShader()
+    {
+        shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        valid = Raylib.IsShaderValid(shader) && shader.Id != Rlgl.GetShaderIdDefault();
+        if (!valid) return;
+        unsafe
+        {
+            shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocation(shader, "matModel");
+            shader.Locs[(int)ShaderLocationIndex.MatrixNormal] = Raylib.GetShaderLocation(shader, "matNormal");
+        }
+        _lightDir = Raylib.GetShaderLocation(shader, "lightDir");
+        _viewPos = Raylib.GetShaderLocation(shader, "viewPos");
+        _fogColor = Raylib.GetShaderLocation(shader, "fogColor");
+        _fogDensity = Raylib.GetShaderLocation(shader, "fogDensity");
+        _waveTime = Raylib.GetShaderLocation(shader, "waveTime");
+        _waveAmount = Raylib.GetShaderLocation(shader, "waveAmount");
+    }
+
+    public void SetScene(Vector3 lightDirection, Vector3 eye, Vector3 fog, float fogDensity, float time)
+    {
+        if (!valid) return;
+        Raylib.SetShaderValue(shader, _lightDir, Vector3.Normalize(lightDirection), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, _viewPos, eye, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, _fogColor, fog, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, _fogDensity, fogDensity, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(shader, _waveTime, time, ShaderUniformDataType.Float);
+    }
+
+    public void SetWaves(float amount)
+    {
+        if (valid) Raylib.SetShaderValue(shader, _waveAmount, amount, ShaderUniformDataType.Float);
+    }
+
+    public void Dispose()
+    {
+        if (valid) Raylib.UnloadShader(shader);
+        valid = false;
+    }
+}

@@ -1,0 +1,4 @@
+namespace Isle.Engine.UI;
+
+/// Which axes the joystick reports.
+public enum AxisOptions { Both, Horizontal, Vertical }

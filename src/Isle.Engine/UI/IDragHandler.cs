@@ -1,0 +1,7 @@
+namespace Isle.Engine.UI;
+
+/// A widget told each time a dragged pointer moves.
+public interface IDragHandler
+{
+    void OnDrag(PointerEventData data);
+}
