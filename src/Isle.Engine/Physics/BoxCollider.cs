@@ -53,6 +53,8 @@ public sealed class BoxCollider : Collider
         var o = Vector3.Transform(origin - c, inv);
         var d = Vector3.Transform(direction, inv);
         normal = Vector3.UnitY;
+        distance = 0;
+        if (MathF.Abs(o.X) < he.X && MathF.Abs(o.Y) < he.Y && MathF.Abs(o.Z) < he.Z) return false; // from inside: no hit
         if (!ShapeMath.RayAabb(o, d, new Bounds(Vector3.Zero, he * 2f), out distance, out _) || distance > maxDistance) return false;
         var p = o + d * distance;
         normal = Vector3.Transform(FaceNormal(p, he), rot);

@@ -42,10 +42,10 @@ internal static class ShapeMath
         float b = Vector3.Dot(m, d);
         float cc = m.LengthSquared() - r * r;
         t = 0;
-        if (cc > 0 && b > 0) return false;
+        if (cc <= 0 || b > 0) return false; // a ray from inside does not hit the shell
         float disc = b * b - cc;
         if (disc < 0) return false;
-        t = MathF.Max(0f, -b - MathF.Sqrt(disc));
+        t = -b - MathF.Sqrt(disc);
         return true;
     }
 
@@ -53,6 +53,7 @@ internal static class ShapeMath
     public static bool RayCapsule(Vector3 o, Vector3 d, Vector3 a, Vector3 b, float r, out float t, out Vector3 normal)
     {
         t = float.MaxValue; normal = Vector3.UnitY;
+        if (Vector3.DistanceSquared(ClosestPointOnSegment(a, b, o), o) <= r * r) return false;
         bool hit = false;
         if (RaySphere(o, d, a, r, out float ta) && ta < t) { t = ta; hit = true; }
         if (RaySphere(o, d, b, r, out float tb) && tb < t) { t = tb; hit = true; }

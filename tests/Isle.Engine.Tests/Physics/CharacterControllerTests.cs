@@ -73,6 +73,20 @@ public class CharacterControllerTests : EngineFixture
     }
 
     [Fact]
+    public void A_walker_steps_from_the_island_onto_a_pier_deck_over_the_sea()
+    {
+        Terrain(GridMesh(10, 1f, (x, _) => x < 2f ? 0.5f : 0f));
+        Box("Deck", new Vector3(4.75f, 0.6f, 0), new Vector3(6.5f, 0.4f, 2), layer: Ground); // its end lies on the shore
+        var cc = Walker(new Vector3(0, 0.5f, 0));
+        cc.minGroundHeight = 0.1f;
+        Walk(cc, new Vector3(1.5f, 0, 0), 4f);
+        Assert.Equal(6f, cc.transform.position.X, 1);
+        Assert.Equal(0.8f, cc.transform.position.Y, 2);
+        Walk(cc, new Vector3(0, 0, 1.5f), 2f); // off the deck's side is sea
+        Assert.InRange(cc.transform.position.Z, 0.5f, 1.01f);
+    }
+
+    [Fact]
     public void Land_that_rose_over_a_standing_walker_lifts_it_on_its_next_move()
     {
         var mesh = GridMesh(10, 1f, (_, _) => 0f);

@@ -27,6 +27,17 @@ public class QueryTests : EngineFixture
         Assert.Equal("Zone", hit.collider.gameObject.name);
     }
 
+    [Fact]
+    public void A_ray_that_starts_inside_a_shape_does_not_hit_it()
+    {
+        Box("Deck", new Vector3(0, 1, 0), new Vector3(2, 2, 2));
+        new GameObject("Ball").AddComponent<SphereCollider>().center = new Vector3(5, 0, 0);
+        Assert.False(Phys.Raycast(new Vector3(0, 1.5f, 0), -Vector3.UnitY, 10f));
+        Assert.False(Phys.Raycast(new Vector3(5, 0, 0), Vector3.UnitX, 10f));
+        Assert.True(Phys.Raycast(new Vector3(0, 3f, 0), -Vector3.UnitY, out var hit, 10f));
+        Assert.Equal(2f, hit.point.Y, 3);
+    }
+
     [Theory]
     [InlineData(0f, 0f, true)]
     [InlineData(4.9f, -4.9f, true)]
