@@ -1,0 +1,68 @@
+using System.Collections;
+
+namespace Isle.Game;
+
+/// Raises a bought plot's ground: eases the vertices the terrain marked toward their new heights
+/// over a few frames, setting the terrain mesh again after each one. Others wait on `isExpanded`.
+public class LandExpandManager : GSingleton<LandExpandManager>
+{
+    const float RiseRate = 5f;
+    const float ArrivedWithin = 0.001f;
+
+    /// Target heights by vertex index; the terrain's own dictionary once a rise is handed over.
+    public Dictionary<int, float> dicMovVerticies = new();
+
+    /// Arrivals counted so far in the running rise (counted again every frame a vertex stays arrived).
+    public int endMovingCnt;
+
+    /// False from the start of a rise until it ends.
+    public bool isExpanded = true;
+
+    /// Takes the terrain's target heights and starts a rise; a rise still running carries on beside it.
+    public void OnSetVerticies(Dictionary<int, float> dicVert)
+    {
+        isExpanded = false;
+        dicMovVerticies = dicVert;
+        StartSequence(OnExpanding());
+    }
+
+    IEnumerator OnExpanding()
+    {
+        while (true)
+        {
+            var terrain = CurrentTerrain();
+            if (terrain == null || endMovingCnt >= dicMovVerticies.Count)
+            {
+                isExpanded = true;
+                endMovingCnt = 0;
+                yield break;
+            }
+            MoveTowardTargets(terrain.Verticies);
+            yield return null;
+            if (IsAlive(terrain)) terrain.UpdateMesh();
+        }
+    }
+
+    void MoveTowardTargets(Vector3[] verticies)
+    {
+        float fraction = Math.Clamp(Time.deltaTime * RiseRate, 0f, 1f);
+        foreach (var entry in dicMovVerticies)
+        {
+            int k = entry.Key;
+            if ((uint)k >= (uint)verticies.Length) continue;
+            float target = entry.Value;
+            float height = verticies[k].Y;
+            float d = MathF.Abs(target - height);
+            verticies[k].Y = height + (target - height) * fraction;
+            if (d < ArrivedWithin) endMovingCnt++;
+        }
+    }
+
+    static TerrainGeneration? CurrentTerrain()
+    {
+        var world = GameManager.Inst.World;
+        if (!IsAlive(world)) return null;
+        var terrain = world!.TerrainGen;
+        return IsAlive(terrain) ? terrain : null;
+    }
+}
