@@ -39,14 +39,15 @@ public class ColliderInfo : Component
         if (tmCenterPoint == null) return;
         var centreInfo = tmCenterPoint.GetComponent<ColliderInfo>();
         if (centreInfo != null) genHeight = centreInfo.genHeight;
-        var centreCapsule = tmCenterPoint.GetComponent<Collider>();
+        var centreCapsule = tmCenterPoint.GetComponent<CapsuleCollider>();
         if (centreCapsule != null) sideRadius = centreCapsule.bounds.size.X * 0.5f;
     }
 
     void FitRadiusToGizmo()
     {
         var gizmo = GetComponent<debugGizmo>();
-        if (gizmo == null) return;
-        // Wired to the capsule once the physics colliders are in.
+        var capsule = GetComponent<CapsuleCollider>();
+        if (gizmo == null || capsule == null) return;
+        capsule.radius = gizmo.fSquareSizeX * 0.5f;
     }
 }

@@ -1,18 +1,25 @@
+using Isle.Engine.Navigation;
+using Isle.Engine.Physics;
+
 namespace Isle.Game;
 
 /// The terrain's ties to the ground collider and the navigation surface.
 public partial class TerrainGeneration
 {
-    void FindNavSurface()
-    {
-    }
+    public NavMeshSurface? _navSurface;
+
+    void FindNavSurface() => _navSurface = GetComponent<NavMeshSurface>();
 
     void AssignColliderMesh()
     {
+        var ground = GetComponent<MeshCollider>();
+        if (ground != null) ground.sharedMesh = _mesh;
     }
 
     /// Rebuilds the navigation surface from the current ground; every booked rebuild runs.
     public void OnRebuildNavMesh()
     {
+        if (!IsAlive(_navSurface)) FindNavSurface();
+        if (IsAlive(_navSurface)) _navSurface!.BuildNavMesh();
     }
 }

@@ -5,9 +5,8 @@ public class ColliderInfoTests : GameFixture
     // A centre of radius 1.5 at the origin, kept out of the plot so only the fringe shapes the ground.
     static ColliderInfo Centre(float genHeight = 2f)
     {
-        var half = new Vector3(1.5f, 3f, 1.5f);
         var holder = new GameObject("holder").transform;
-        return TerrainRig.AddVolume(holder, -half, half, genHeight);
+        return TerrainRig.AddCentre(holder, Vector3.Zero, gizmoSize: 3f, genHeight);
     }
 
     [Fact]
@@ -18,6 +17,15 @@ public class ColliderInfoTests : GameFixture
 
         Assert.Equal(2f, side.genHeight);
         Assert.Equal(1.5f, side.sideRadius);
+    }
+
+    [Fact]
+    public void A_plain_volume_takes_half_its_gizmo_width_as_capsule_radius()
+    {
+        var centre = TerrainRig.AddCentre(new GameObject("plot").transform, Vector3.Zero, gizmoSize: 1.5f, genHeight: 1f);
+        var capsule = centre.GetComponent<Isle.Engine.Physics.CapsuleCollider>()!;
+        Assert.Equal(0.75f, capsule.radius);
+        Assert.Equal(1.5f, capsule.bounds.size.X);
     }
 
     [Theory]
@@ -44,8 +52,7 @@ public class ColliderInfoTests : GameFixture
     {
         var rig = new TerrainRig(resolution: 0.5f, power: 0f);
         var land = rig.AddLand();
-        var half = new Vector3(1.5f, 3f, 1.5f);
-        var centre = TerrainRig.AddVolume(land, -half, half, 2f);
+        var centre = TerrainRig.AddCentre(land, Vector3.Zero, gizmoSize: 3f, genHeight: 2f);
         TerrainRig.AddSideVolume(land, centre.transform, width: 6f);
         rig.terrain.UpdateTerrain(false);
 

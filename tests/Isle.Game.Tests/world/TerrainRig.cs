@@ -1,3 +1,4 @@
+using Isle.Engine.Physics;
 using Isle.Engine.Rendering;
 
 namespace Isle.Game.Tests.world;
@@ -41,13 +42,33 @@ public sealed class TerrainRig
         return land;
     }
 
+    /// A plain volume of a box given by its world corners.
     public static ColliderInfo AddVolume(Component owner, Vector3 min, Vector3 max, float genHeight)
     {
         var go = new GameObject("Collider");
         go.SetActive(false);
         go.transform.SetParent(owner.transform, false);
         go.transform.position = (min + max) * 0.5f;
-        go.AddComponent<BoxVolume>().box = Bounds.FromMinMax(min, max);
+        var box = go.AddComponent<BoxCollider>();
+        box.size = max - min;
+        box.isTrigger = true;
+        var info = go.AddComponent<ColliderInfo>();
+        info.genHeight = genHeight;
+        go.SetActive(true);
+        return info;
+    }
+
+    /// A plain round volume as the templates make it: a capsule sized by its gizmo.
+    public static ColliderInfo AddCentre(Component owner, Vector3 position, float gizmoSize, float genHeight)
+    {
+        var go = new GameObject("Collider (centre)");
+        go.SetActive(false);
+        go.transform.SetParent(owner.transform, false);
+        go.transform.position = position;
+        var capsule = go.AddComponent<CapsuleCollider>();
+        capsule.height = 6f;
+        capsule.isTrigger = true;
+        go.AddComponent<debugGizmo>().fSquareSizeX = gizmoSize;
         var info = go.AddComponent<ColliderInfo>();
         info.genHeight = genHeight;
         go.SetActive(true);
@@ -61,8 +82,10 @@ public sealed class TerrainRig
         go.SetActive(false);
         go.transform.SetParent(owner.transform, false);
         go.transform.position = centre.position;
-        var half = new Vector3(width * 0.5f, 3f, width * 0.5f);
-        go.AddComponent<BoxVolume>().box = Bounds.FromMinMax(centre.position - half, centre.position + half);
+        var capsule = go.AddComponent<CapsuleCollider>();
+        capsule.radius = width * 0.5f;
+        capsule.height = 6f;
+        capsule.isTrigger = true;
         var info = go.AddComponent<ColliderInfo>();
         info.isSideLand = true;
         info.tmCenterPoint = centre;

@@ -1,4 +1,5 @@
 using Isle.Engine.Loop;
+using Isle.Engine.Physics;
 
 namespace Isle.Game.Tests.world;
 
@@ -57,7 +58,7 @@ public class TerrainUpdateTests : GameFixture
         Assert.False(manager.isExpanded);
         Assert.Equal(1, bought.decoShows);
         Assert.Equal(0, first.decoShows);
-        Assert.Equal(new[] { old.GetComponent<BoxVolume>(), newLow.GetComponent<BoxVolume>(), newHigh.GetComponent<BoxVolume>() },
+        Assert.Equal(new[] { old.GetComponent<Collider>(), newLow.GetComponent<Collider>(), newHigh.GetComponent<Collider>() },
             rig.terrain.landGenColliders);
     }
 
