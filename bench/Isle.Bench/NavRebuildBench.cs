@@ -24,6 +24,7 @@ public sealed class NavRebuildBench : IBench
 
         const int builds = 50;
         var mesh = BenchIsland.terrain.sharedMesh!;
+        long bytes = GC.GetAllocatedBytesForCurrentThread();
         var sw = Stopwatch.StartNew();
         for (int i = 0; i < builds; i++)
         {
@@ -31,7 +32,8 @@ public sealed class NavRebuildBench : IBench
             surface.BuildNavMesh();
         }
         sw.Stop();
-        Console.WriteLine($"  {sw.Elapsed.TotalMilliseconds / builds:F2} ms per rebuild ({surface.cellSize} unit cells)");
+        bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+        Console.WriteLine($"  {sw.Elapsed.TotalMilliseconds / builds:F2} ms per rebuild ({surface.cellSize} unit cells), {bytes / builds} bytes allocated per rebuild");
 
         const int plans = 200;
         bool onMesh = agent.isOnNavMesh;
