@@ -4,17 +4,10 @@ namespace Isle.Engine.Physics;
 /// moving body) and tells both objects when a pair begins and when it ends.
 internal static class ContactTracker
 {
-    sealed class Pair
-    {
-        public Collider a = null!, b = null!;
-        public int stamp;
-        public bool entered;
-    }
-
-    static readonly Dictionary<long, Pair> _pairs = new();
-    static readonly Stack<Pair> _sparePairs = new();
-    static readonly List<Pair> _entering = new();
-    static readonly List<Pair> _leaving = new();
+    static readonly Dictionary<long, ContactPair> _pairs = new();
+    static readonly Stack<ContactPair> _sparePairs = new();
+    static readonly List<ContactPair> _entering = new();
+    static readonly List<ContactPair> _leaving = new();
     static readonly List<long> _gone = new();
     static readonly Stack<List<long>> _keyLists = new();
     static readonly List<Collider> _near = new();
@@ -60,7 +53,7 @@ internal static class ContactTracker
     {
         long key = Key(a, b);
         if (_pairs.TryGetValue(key, out var pair)) { pair.stamp = _stamp; return; }
-        pair = _sparePairs.Count > 0 ? _sparePairs.Pop() : new Pair();
+        pair = _sparePairs.Count > 0 ? _sparePairs.Pop() : new ContactPair();
         pair.a = a; pair.b = b; pair.stamp = _stamp; pair.entered = false;
         _pairs[key] = pair;
         _entering.Add(pair);

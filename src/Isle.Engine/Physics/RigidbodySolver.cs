@@ -7,20 +7,12 @@ namespace Isle.Engine.Physics;
 /// Bodies that stay still on a support fall asleep and act as ground for the others.
 internal static class RigidbodySolver
 {
-    sealed class Body
-    {
-        public Rigidbody rb = null!;
-        public Bounds box, prev;
-        public Vector3 moved;
-        public bool solid;
-    }
-
     const float SleepSpeed = 0.08f;
     const int SleepAfterSteps = 15;
     const float MaxSubstepTravel = 0.02f;
 
-    static readonly List<Body> _awake = new();
-    static readonly Stack<Body> _spare = new();
+    static readonly List<SolverBody> _awake = new();
+    static readonly Stack<SolverBody> _spare = new();
     static readonly List<Collider> _own = new();
     static readonly List<Collider> _near = new();
 
@@ -77,7 +69,7 @@ internal static class RigidbodySolver
             if (rb.drag > 0) v /= 1f + rb.drag * dt;
             if (v.LengthSquared() > 2500f) v = Vector3.Normalize(v) * 50f;
             rb.SetVelocityQuiet(v);
-            var body = _spare.Count > 0 ? _spare.Pop() : new Body();
+            var body = _spare.Count > 0 ? _spare.Pop() : new SolverBody();
             body.rb = rb;
             body.moved = Vector3.Zero;
             body.solid = SolidBox(rb, out body.box);
@@ -110,7 +102,7 @@ internal static class RigidbodySolver
         return Math.Clamp((int)MathF.Ceiling(fastest * dt / MaxSubstepTravel), 1, 8);
     }
 
-    static void Advance(Body b, float h)
+    static void Advance(SolverBody b, float h)
     {
         var delta = b.rb.velocity * h;
         b.prev = b.box;
@@ -118,7 +110,7 @@ internal static class RigidbodySolver
         b.moved += delta;
     }
 
-    static void ResolveStatics(Body b)
+    static void ResolveStatics(SolverBody b)
     {
         PhysicsWorld.Candidates(b.box, _near);
         for (int i = 0; i < _near.Count; i++)
@@ -140,7 +132,7 @@ internal static class RigidbodySolver
         return rb.isKinematic || rb.sleeping;
     }
 
-    static void RestOnMesh(Body b, MeshCollider mesh)
+    static void RestOnMesh(SolverBody b, MeshCollider mesh)
     {
         var box = b.box;
         float top = box.max.Y + 0.5f, reach = box.size.Y + 1f;
@@ -159,7 +151,7 @@ internal static class RigidbodySolver
             ground = MathF.Max(ground, top - t);
     }
 
-    static void PushOut(Body b, Bounds other)
+    static void PushOut(SolverBody b, Bounds other)
     {
         if (!Overlap(b.box, other, out var o)) return;
         if (b.prev.min.Y >= other.max.Y - 1e-3f) { Lift(b, other.max.Y - b.box.min.Y, null); return; }
@@ -167,7 +159,7 @@ internal static class RigidbodySolver
         Shift(b, SmallestExit(b.box, other, o));
     }
 
-    static void Lift(Body b, float amount, Body? under)
+    static void Lift(SolverBody b, float amount, SolverBody? under)
     {
         Shift(b, new Vector3(0, amount, 0));
         var v = b.rb.velocity;
@@ -178,7 +170,7 @@ internal static class RigidbodySolver
         b.rb.supported |= under == null || under.rb.supported;
     }
 
-    static void Shift(Body b, Vector3 delta)
+    static void Shift(SolverBody b, Vector3 delta)
     {
         b.box.center += delta;
         b.moved += delta;
@@ -236,7 +228,7 @@ internal static class RigidbodySolver
         }
     }
 
-    static void Separate(Body low, Body high, Vector3 o)
+    static void Separate(SolverBody low, SolverBody high, Vector3 o)
     {
         bool stacked = high.prev.min.Y >= low.prev.max.Y - 1e-3f || (o.Y <= o.X && o.Y <= o.Z);
         if (stacked)
@@ -272,7 +264,7 @@ internal static class RigidbodySolver
         }
     }
 
-    static void Finish(Body b)
+    static void Finish(SolverBody b)
     {
         var rb = b.rb;
         var t = rb.transform;
