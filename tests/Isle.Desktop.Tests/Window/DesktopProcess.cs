@@ -1,0 +1,46 @@
+using System.Diagnostics;
+
+namespace Isle.Desktop.Tests.Window;
+
+/// Runs the built desktop program, under xvfb-run when no display was given.
+public static class DesktopProcess
+{
+    public static (int exitCode, string output) Run(params string[] args)
+    {
+        var dll = DesktopDll();
+        var start = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        if (DisplayFinder.HasDisplay) start.FileName = "dotnet";
+        else
+        {
+            start.FileName = DisplayFinder.XvfbRun!;
+            start.ArgumentList.Add("-a");
+            start.ArgumentList.Add("-s");
+            start.ArgumentList.Add("-screen 0 1280x720x24");
+            start.ArgumentList.Add("dotnet");
+        }
+        start.ArgumentList.Add(dll);
+        foreach (var a in args) start.ArgumentList.Add(a);
+        using var process = Process.Start(start)!;
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(120_000))
+        {
+            process.Kill(true);
+            return (-1, "the desktop did not finish within two minutes");
+        }
+        return (process.ExitCode, stdout.Result + stderr.Result);
+    }
+
+    /// The desktop program as built next to these tests (same configuration).
+    static string DesktopDll()
+    {
+        var here = AppContext.BaseDirectory;
+        var local = Path.Combine(here, "Isle.Desktop.dll");
+        var dir = new DirectoryInfo(here);
+        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "IsleTycoon.sln"))) dir = dir.Parent;
+        if (dir == null) return local;
+        var config = here.Contains($"{Path.DirectorySeparatorChar}Release{Path.DirectorySeparatorChar}") ? "Release" : "Debug";
+        var built = Path.Combine(dir.FullName, "src", "Isle.Desktop", "bin", config, "net10.0", "Isle.Desktop.dll");
+        return File.Exists(built) ? built : local;
+    }
+}
