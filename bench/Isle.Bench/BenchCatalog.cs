@@ -7,5 +7,6 @@ public static class BenchCatalog
     {
         new PhysicsStepBench(),
         new NavRebuildBench(),
+        new TerrainBench(),
     };
 }

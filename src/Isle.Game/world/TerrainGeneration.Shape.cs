@@ -51,8 +51,17 @@ public partial class TerrainGeneration
         else { landGenColliders.Add(collider); _landGenInfos.Add(info); }
     }
 
+    // The volumes stand still during a build, so their boxes are read once.
+    static void ReadBoxes(List<Collider> volumes, List<Bounds> boxes)
+    {
+        boxes.Clear();
+        for (int v = 0; v < volumes.Count; v++) boxes.Add(volumes[v].bounds);
+    }
+
     void ShapeVertices(bool isUpdate)
     {
+        ReadBoxes(landGenColliders, _knownBoxes);
+        ReadBoxes(_newColliders, _newBoxes);
         int n = vertexFieldSize;
         for (int j = 0; j <= n; j++)
         {
@@ -72,7 +81,7 @@ public partial class TerrainGeneration
         var vertex = Verticies[k];
         for (int v = 0; v < _newColliders.Count; v++)
         {
-            var box = _newColliders[v].bounds;
+            var box = _newBoxes[v];
             if (!box.Contains(vertex) || vertex.Y > MaxShapedHeight) continue;
             float target = _newInfos[v].RaisedHeight(vertex, box) + noise;
             if (!dicMovVerticies.TryGetValue(k, out float stored) || target > stored) dicMovVerticies[k] = target;
@@ -83,7 +92,7 @@ public partial class TerrainGeneration
     {
         for (int v = 0; v < landGenColliders.Count; v++)
         {
-            var box = landGenColliders[v].bounds;
+            var box = _knownBoxes[v];
             if (!box.Contains(vertex) || vertex.Y > MaxShapedHeight) continue;
             vertex.Y = _landGenInfos[v].RaisedHeight(vertex, box) + noise;
         }

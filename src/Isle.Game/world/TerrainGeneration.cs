@@ -34,6 +34,8 @@ public partial class TerrainGeneration : Component
     readonly List<Collider> _newColliders = new();
     readonly List<ColliderInfo> _newInfos = new();
     readonly List<ColliderInfo> _scan = new();
+    readonly List<Bounds> _knownBoxes = new();
+    readonly List<Bounds> _newBoxes = new();
     Color[] _colors = Array.Empty<Color>();
     Action? _rebuildNav;
 
