@@ -8,6 +8,7 @@ public static class GameContent
     public static void RegisterAll()
     {
         Layers.Register();
+        TerrainTemplates.Register();
         SceneManager.Register("Loading", LoadingScene.Build);
         SceneManager.Register("InGame", InGameScene.Build);
     }

@@ -115,3 +115,27 @@ public class TerrainShapesTests : GameFixture
         return hit.point;
     }
 }
+
+public class TerrainTemplatesTests : GameFixture
+{
+    [Theory]
+    [InlineData(1)]
+    [InlineData(5)]
+    public void A_terrain_template_copies_into_a_live_ground_with_only_plot_zero_shown(int number)
+    {
+        var template = Isle.Engine.Content.Resources.Load(string.Format(TerrainTemplates.KeyFormat, number));
+        Assert.NotNull(template);
+        var copy = Object.Instantiate(template!);
+        copy.SetActive(true);
+
+        var terrain = copy.GetComponent<TerrainGeneration>()!;
+        Assert.Equal(TerrainShapes.Shape(number).size, terrain.TerrainSize);
+        Assert.Equal("Generic Mesh Terrain", terrain._mesh!.name);
+        var lands = copy.transform.GetChild(0);
+        Assert.True(lands.GetChild(0).gameObject.activeSelf);
+        Assert.False(lands.GetChild(1).gameObject.activeSelf);
+        var side = lands.GetChild(0).GetComponentsInChildren<ColliderInfo>(true)[1];
+        Assert.True(side.isSideLand);
+        Assert.True(side.tmCenterPoint!.IsChildOf(copy.transform));   // aimed inside the copy
+    }
+}
