@@ -8,5 +8,6 @@ public static class BenchCatalog
         new PhysicsStepBench(),
         new NavRebuildBench(),
         new TerrainBench(),
+        new RenderFrameBench(),
     };
 }

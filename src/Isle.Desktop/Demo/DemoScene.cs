@@ -16,8 +16,8 @@ public static class DemoScene
 
     public static void Register() => SceneManager.Register(Name, () => Build(0));
 
-    /// The demo with `extraShapes` more boxes scattered about (bench load).
-    public static void Build(int extraShapes)
+    /// The demo with `extraShapes` more shapes scattered about and a hill of `hillCells`² cells (bench load).
+    public static void Build(int extraShapes, int hillCells = 40)
     {
         var cam = new GameObject("Main Camera") { tag = "MainCamera" };
         cam.AddComponent<Camera>();
@@ -34,7 +34,10 @@ public static class DemoScene
         // +X must show on the right: a red marker there, blue on the left.
         Shape("Right marker", PrimitiveShape.Sphere, new Vector3(6, 0.4f, -3), Vector3.One * 0.6f, Color.red);
         Shape("Left marker", PrimitiveShape.Sphere, new Vector3(-6, 0.4f, -3), Vector3.One * 0.6f, Color.blue);
-        var hill = new GameObject("Hill", typeof(MeshRenderer), typeof(RollingHill));
+        var hill = new GameObject("Hill", typeof(MeshRenderer));
+        hill.SetActive(false);
+        hill.AddComponent<RollingHill>().cells = hillCells;
+        hill.SetActive(true);
         hill.transform.position = new Vector3(0, 0.1f, 6);
         for (int i = 0; i < extraShapes; i++)
         {

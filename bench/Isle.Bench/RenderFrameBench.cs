@@ -1,0 +1,80 @@
+using System.Diagnostics;
+using Isle.Desktop.Demo;
+using Isle.Desktop.Rendering;
+using Isle.Desktop.Ui;
+using Isle.Engine.Cameras;
+using Isle.Engine.Loop;
+using Isle.Engine.Scenes;
+using Isle.Engine.UI;
+using Raylib_cs;
+
+namespace Isle.Bench;
+
+/// Frame cost of a busy scene (hundreds of shapes, a terrain-sized mesh that changes every
+/// frame, a HUD, world labels) against an empty raylib frame, in one window and one run.
+/// Needs a display: run under xvfb-run where there is none.
+public sealed class RenderFrameBench : IBench
+{
+    const int Warmup = 30;
+    const int Frames = 300;
+
+    public string Name => "render frame: busy scene vs empty frame";
+
+    public void Run()
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            Console.WriteLine("skipped: needs a display (try: xvfb-run -a dotnet run -c Release --project bench/Isle.Bench -- render)");
+            return;
+        }
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(1280, 720, "Isle Tycoon bench");
+        Raylib.SetTargetFPS(0);
+        try { Measure(); }
+        finally { Raylib.CloseWindow(); }
+    }
+
+    static void Measure()
+    {
+        double empty = Time(() =>
+        {
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Raylib_cs.Color.SkyBlue);
+            Raylib.EndDrawing();
+        });
+
+        EngineLoop.Reset();
+        Screen.width = 1280;
+        Screen.height = 720;
+        SceneManager.Register("Bench", () => DemoScene.Build(400, 128));
+        SceneManager.LoadScene("Bench");
+        using var world = new SceneRenderer();
+        using var ui = new UiRenderer();
+        float clock = 0;
+        double busy = Time(() =>
+        {
+            clock += 1f / 60f;
+            UIInput.ProcessFrame();
+            EngineLoop.Tick(1f / 60f);
+            Raylib.BeginDrawing();
+            var view = WorldView.FromScene();
+            Raylib.ClearBackground(Palette.ToRaylib(view.background));
+            world.Draw(view, clock);
+            ui.Draw(clock);
+            Raylib.EndDrawing();
+        });
+        Console.WriteLine($"empty frame: {empty:F3} ms");
+        Console.WriteLine($"busy frame:  {busy:F3} ms ({world.drawnLastFrame} renderers, {ui.drawnLastFrame} UI graphics, 129x129 hill re-sent each frame)");
+        Console.WriteLine($"busy / empty: {busy / Math.Max(empty, 1e-6):F1}x; busy frames per second: {1000 / busy:F0}");
+        EngineLoop.Reset();
+    }
+
+    static double Time(Action frame)
+    {
+        for (int i = 0; i < Warmup; i++) frame();
+        var watch = Stopwatch.StartNew();
+        for (int i = 0; i < Frames; i++) frame();
+        return watch.Elapsed.TotalMilliseconds / Frames;
+    }
+}
