@@ -6,6 +6,8 @@ using Isle.Engine.Cameras;
 using Isle.Engine.Content;
 using Isle.Engine.Loop;
 using Isle.Engine.Scenes;
+using Isle.Engine.Services;
+using Isle.Desktop.Services;
 using Isle.Engine.Storage;
 using Isle.Engine.UI;
 using Isle.Game.Hosting;
@@ -64,6 +66,9 @@ public sealed class DesktopHost
         var dir = Path.GetDirectoryName(Path.GetFullPath(_options.profilePath));
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
         var runtime = GameRuntime.Create(_options.profilePath, _options.seed);
+        Platform.rewardedAds = new DesktopRewardedAds();
+        Platform.vibration = new DesktopVibration();
+        Platform.operatingSystem = Environment.OSVersion.Platform.ToString();
         if (_options.reset) { PlayerPrefs.DeleteAll(); PlayerPrefs.Save(); }
         runtime.Start(SceneManager.IsRegistered("Loading") ? "Loading" : "InGame");
         return runtime;
@@ -91,6 +96,7 @@ public sealed class DesktopHost
             if (BlurPass.wanted) blur.Draw(() => world.Draw(view, clock), view);
             else world.Draw(view, clock);
             ui.Draw(clock);
+            AdOverlay.Draw(ui.fonts);
             if (Input.GetKeyDown(KeyCode.F12)) Report(ScreenCapture.Save(ScreenCapture.NextPath(shotsFolder)), shotsFolder);
             bool done = _options.screenshotPath != null && frame >= _options.frames;
             if (done && !ScreenCapture.Save(_options.screenshotPath!))

@@ -11,6 +11,15 @@ public readonly record struct WorldView(Camera3D camera, Vector3 eye, float near
 {
     public static readonly Matrix4x4 Mirror = Matrix4x4.CreateScale(1, 1, -1);
 
+    /// A small jitter while the desktop vibration runs, so a buzz is felt without a phone.
+    static Vector3 Shake()
+    {
+        float amount = Services.DesktopVibration.CurrentShake;
+        if (amount <= 0f) return Vector3.Zero;
+        double t = Raylib.GetTime() * 60.0;
+        return new Vector3((float)Math.Sin(t * 1.7), (float)Math.Sin(t * 2.3 + 1), (float)Math.Sin(t * 1.3 + 2)) * amount;
+    }
+
     public static Vector3 ToRaylib(Vector3 game) => new(game.X, game.Y, -game.Z);
 
     /// From the main camera, or a view from above the origin when there is none.
@@ -36,6 +45,7 @@ public readonly record struct WorldView(Camera3D camera, Vector3 eye, float near
             forward = Vector3.Normalize(-pos);
             up = Vector3.UnitY;
         }
+        pos += Shake();
         var camera = new Camera3D(ToRaylib(pos), ToRaylib(pos + forward), ToRaylib(up), fov, CameraProjection.Perspective);
         return new WorldView(camera, ToRaylib(pos), near, far, background);
     }
