@@ -1,0 +1,18 @@
+namespace Isle.Game;
+
+/// Start-up of the game scene: loads the profile, then wakes the managers that read it.
+public class InGameInit : Component
+{
+    public bool testMode;
+
+    protected override void onCreated()
+    {
+        AdsRewardManager.Touch();
+        var profile = UserManager.Inst;
+        if (!profile.isLoaded) profile.OnLoad();
+        GameManager.Inst.enabled = true;
+        NpcManager.Inst.enabled = true;
+        LandExpandManager.Inst.enabled = true;
+        HudMyMoney.OnCreate();
+    }
+}

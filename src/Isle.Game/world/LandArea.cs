@@ -1,0 +1,65 @@
+using System.Collections;
+
+namespace Isle.Game;
+
+/// A plot's pay zone: takes one money unit per frame while the player stands in it.
+public partial class LandArea : Component
+{
+    Land? _land;
+
+    /// The paying sequence last started.
+    public Isle.Engine.Sequences.Sequence? OnPay { get; private set; }
+
+    /// The player's probe is inside (set and cleared by the probe).
+    public bool isPaying { get; set; }
+
+    public Land? land => _land;
+
+    static UserManager Profile => UserManager.Inst;
+
+    protected override void onCreated()
+    {
+        _land = GetComponentInParent<Land>(true);
+        FindLabel();
+    }
+
+    public void OnPayForLand() => OnPay = StartSequence(OnPaying());
+
+    public IEnumerator OnPaying()
+    {
+        while (Profile.MyMoney > 0 && isPaying)
+        {
+            Profile.MyMoney = Profile.MyMoney - 1;
+            _land?.OnSpendatLand(1);
+            yield return null;
+        }
+    }
+
+    /// Refreshes the label, records the payment and completes the purchase at the price.
+    public void OnUpdatePrice()
+    {
+        if (_land == null) return;
+        ShowPrice(_land.nPrice - _land.nPaid);
+        Profile.OnPay_atLand(string.Format("{0}-{1}", _land.Index, _land.nPaid));
+        if (_land.nPaid != _land.nPrice) return;
+
+        Profile.OnReleaseLand(_land.Index);
+        GameManager.Inst.World?.OnUpdateLand(true);
+        LiftPlayerAboveSea();
+        Profile.OnSave();
+    }
+
+    static void LiftPlayerAboveSea()
+    {
+        var player = GameManager.Inst.Player;
+        if (!IsAlive(player) || player!.transform.position.Y >= 0) return;
+        var controller = player.Controller;
+        if (controller != null) controller.enabled = false;
+        var p = player.transform.position;
+        player.transform.position = new Vector3(p.X, 0, p.Z);
+        if (controller != null) controller.enabled = true;
+    }
+
+    partial void FindLabel();
+    partial void ShowPrice(int remaining);
+}
