@@ -56,5 +56,5 @@ public partial class People : Component
     }
 
     /// A good reaches this character: a light tap of haptic feedback.
-    public virtual void OnTakeGoods(Goods goods) => Haptics.Impact(0);
+    public virtual void OnTakeGoods(Goods goods) => Haptics.Inst.Impact(0);
 }

@@ -7,7 +7,7 @@ public class InGameInit : Component
 
     protected override void onCreated()
     {
-        AdsRewardManager.Touch();
+        _ = AdsRewardManager.Inst;
         var profile = UserManager.Inst;
         if (!profile.isLoaded) profile.OnLoad();
         GameManager.Inst.enabled = true;

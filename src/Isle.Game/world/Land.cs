@@ -60,7 +60,7 @@ public partial class Land : Component
         }
         else
         {
-            Haptics.Notification(0);
+            Haptics.Inst.Notification(0);
             Profile.OnAreaDisplay_atLand(string.Format("{0}-false", Index));
             world?.OnCameraAction_LandExpand(this, camActionOnExpand);
             Profile.CurWorldLv = Profile.CurWorldLv + 1;
