@@ -3,18 +3,46 @@ using Isle.Engine.Rendering;
 
 namespace Isle.Game;
 
-/// The game scene: cameras, light, sea, the UI canvas and the start-up component.
+/// The game scene: cameras, light, sea, the UI canvas, the managers and the start-up component.
 public static class InGameScene
 {
     public static void Build()
     {
-        var cam = new GameObject("Main Camera") { tag = "MainCamera" };
-        cam.AddComponent<Camera>();
-        cam.transform.position = new Vector3(0, 12, -10);
-        cam.transform.rotation = MathX.Euler(50, 0, 0);
+        Cameras();
+        SeaTemplate.Create();
+        Managers();
+        new GameObject("InGameInit").AddComponent<InGameInit>();
+    }
 
-        var ground = new GameObject("Island", typeof(MeshRenderer));
-        ground.transform.localScale = new Vector3(8, 0.5f, 8);
-        ground.GetComponent<MeshRenderer>()!.color = new Color(0.93f, 0.85f, 0.6f);
+    static void Cameras()
+    {
+        var main = new GameObject("Main Camera") { tag = "MainCamera" };
+        var cam = main.AddComponent<Camera>();
+        main.AddComponent<CameraBrain>();
+        main.transform.position = new Vector3(0, 9, -7);
+        main.transform.rotation = MathX.Euler(52, 0, 0);
+        cam.overlayCameras.Add(Overlay(main.transform, "Blur Camera"));
+        cam.overlayCameras.Add(Overlay(main.transform, "UI Camera"));
+
+        var follow = new GameObject("CM vcam1").AddComponent<FollowCamera>();
+        follow.offset = new Vector3(0, 7.5f, -6f);
+        follow.fieldOfView = 45f;
+    }
+
+    static Camera Overlay(Transform main, string name)
+    {
+        var go = Isle.Game.Build.Node(main, name);
+        var overlay = go.AddComponent<Camera>();
+        overlay.isOverlay = true;
+        overlay.enabled = name != "Blur Camera";
+        return overlay;
+    }
+
+    /// Managers that read the profile wait, switched off, until the start-up component wakes them.
+    static void Managers()
+    {
+        new GameObject("[GameManager]").AddComponent<GameManager>().enabled = false;
+        new GameObject("[NpcManager]").AddComponent<NpcManager>().enabled = false;
+        new GameObject("[LandExpandManager]").AddComponent<LandExpandManager>().enabled = false;
     }
 }
