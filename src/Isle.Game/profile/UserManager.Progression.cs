@@ -1,0 +1,215 @@
+using Isle.Engine.Storage;
+
+namespace Isle.Game;
+
+// The six single-key lists: per-world seed money, level, active building area, ferry and cargo,
+// and the carried goods. Entry w − 1 belongs to world w; readers add the current world's entry.
+public partial class UserManager
+{
+    const string SeedMoneyKey = "user_seedMoneyGet_world";
+    const string WorldLvKey = "user_world_lv";
+    const string ActiveBldAreaKey = "user_world_activeBldArea_index";
+    const string FerryKey = "user_ferryActionNeed";
+    const string CargoKey = "user_cargoInfo";
+    const string GoodsKey = "user_goodsStacked";
+
+    readonly List<string> _seedMoneyGet = new();
+    readonly List<string> _worldLevel = new();
+    readonly List<string> _worldActiveBldArea = new();
+    readonly List<bool> _ferryAction = new();
+    readonly List<string> _cagoInfo = new();
+    readonly List<string> _goodsStacked = new();
+
+    // ---- loaders ----------------------------------------------------------------
+
+    public void OnInit_SeedMoneyGet() => LoadEntries(_seedMoneyGet, SeedMoneyKey, "1-false", IsBoolEntry);
+    public void OnInit_WorldLv() => LoadEntries(_worldLevel, WorldLvKey, "1-0", IsFloatEntry);
+    public void OnInit_WorldActiveBldArea_Index() => LoadEntries(_worldActiveBldArea, ActiveBldAreaKey, "1-0", IsIntEntry);
+    public void OnInit_CargoInfo() => LoadEntries(_cagoInfo, CargoKey, "1-36_10", IsCargoEntry);
+    public void OnInit_GoodsStacked() => LoadEntries(_goodsStacked, GoodsKey, "None", IsGoodsName);
+
+    public void OnInit_FerryActionNeed()
+    {
+        _ferryAction.Clear();
+        string text = PlayerPrefs.GetString(FerryKey, "true");
+        foreach (var piece in text.Split(','))
+        {
+            if (ProfileText.TryBool(piece, out bool need)) { _ferryAction.Add(need); continue; }
+            ProfileCorruption.Report(FerryKey, text, "a ferry flag is not true or false");
+            _ferryAction.Clear();
+            _ferryAction.Add(true);
+            return;
+        }
+    }
+
+    static void LoadEntries(List<string> list, string key, string firstRun, Func<string, bool> isValid)
+    {
+        list.Clear();
+        string text = PlayerPrefs.GetString(key, firstRun);
+        var pieces = text.Split(',');
+        foreach (var piece in pieces)
+        {
+            if (isValid(piece)) continue;
+            ProfileCorruption.Report(key, text, $"\"{piece}\" cannot be read");
+            pieces = firstRun.Split(',');
+            break;
+        }
+        list.AddRange(pieces);
+    }
+
+    static bool IsBoolEntry(string e) => ProfileText.TryBool(ProfileText.ValueOf(e, '-'), out _) && HasWorld(e);
+    static bool IsFloatEntry(string e) => ProfileText.TryFloat(ProfileText.ValueOf(e, '-'), out _) && HasWorld(e);
+    static bool IsIntEntry(string e) => ProfileText.TryInt(ProfileText.ValueOf(e, '-'), out _) && HasWorld(e);
+    static bool IsGoodsName(string e) => Enum.TryParse<Goods.eType>(e, false, out _) && !int.TryParse(e, out _);
+    static bool HasWorld(string e) => ProfileText.TryInt(ProfileText.KeyOf(e, '-'), out _);
+
+    static bool IsCargoEntry(string e)
+    {
+        var info = ProfileText.ValueOf(e, '-');
+        return HasWorld(e) && info != null && CargoInfo.TryParse(info, out _);
+    }
+
+    // ---- seed money ------------------------------------------------------------
+
+    public bool recievedSeedMoney_curWorld
+    {
+        get
+        {
+            int w = curWorld;
+            if (_seedMoneyGet.Count < w) { OnSaveList_SeedMoneyGet(w, false); return false; }
+            return ProfileText.TryBool(ProfileText.ValueOf(_seedMoneyGet[w - 1], '-'), out bool got) && got;
+        }
+    }
+
+    public void OnSaveList_SeedMoneyGet(int world, bool isGet) =>
+        SetWorldEntry(_seedMoneyGet, SeedMoneyKey, world, ProfileText.Bool(isGet));
+
+    // ---- world level -------------------------------------------------------------
+
+    public float CurWorldLv
+    {
+        get
+        {
+            int w = curWorld;
+            if (_worldLevel.Count < w) { OnSaveList_WorldLv(w, 0f); return 0f; }
+            return ProfileText.TryFloat(ProfileText.ValueOf(_worldLevel[w - 1], '-'), out float lv) ? lv : 0f;
+        }
+        set
+        {
+            int w = curWorld;
+            float rounded = ProfileText.OneDecimal(value);
+            if (_worldLevel.Count >= w)
+            {
+                ProfileText.TryFloat(ProfileText.ValueOf(_worldLevel[w - 1], '-'), out float stored);
+                if (stored != value) OnSaveList_WorldLv(w, rounded);
+            }
+            else OnSaveList_WorldLv(w, rounded);
+            var world = GameManager.Inst.World;
+            if (IsAlive(world)) world!.Level = value;
+        }
+    }
+
+    public void OnSaveList_WorldLv(int world, float lv) =>
+        SetWorldEntry(_worldLevel, WorldLvKey, world, ProfileText.Float(lv));
+
+    // ---- active building area ------------------------------------------------------
+
+    public int CurActiveBldArea_Index
+    {
+        get
+        {
+            int w = curWorld;
+            if (_worldActiveBldArea.Count < w) { OnSaveList_WorldActiveBldArea_Index(0); return 0; }
+            return ProfileText.TryInt(ProfileText.ValueOf(_worldActiveBldArea[w - 1], '-'), out int a) ? a : 0;
+        }
+        set
+        {
+            ProfileText.TryInt(ProfileText.ValueOf(_worldActiveBldArea[curWorld - 1], '-'), out int stored);
+            if (stored != value) OnSaveList_WorldActiveBldArea_Index(value);
+        }
+    }
+
+    public void OnSaveList_WorldActiveBldArea_Index(int index) =>
+        SetWorldEntry(_worldActiveBldArea, ActiveBldAreaKey, curWorld, ProfileText.Int(index));
+
+    // ---- ferry -------------------------------------------------------------------
+
+    public bool FerryAction
+    {
+        get
+        {
+            if (_ferryAction.Count < curWorld) { OnSaveList_FerryActionNeed(true); return true; }
+            return _ferryAction[curWorld - 1];
+        }
+        set
+        {
+            if (_ferryAction[curWorld - 1] != value) OnSaveList_FerryActionNeed(value);
+        }
+    }
+
+    public void OnSaveList_FerryActionNeed(bool isNeed)
+    {
+        int at = curWorld - 1;
+        if (at < _ferryAction.Count) _ferryAction[at] = isNeed;
+        else _ferryAction.Add(true);
+        PlayerPrefs.SetString(FerryKey, string.Join(",", _ferryAction.ConvertAll(ProfileText.Bool)));
+        isChanged = true;
+        PlayerPrefs.Save();
+    }
+
+    // ---- cargo ---------------------------------------------------------------------
+
+    /// "load_interval" of the current world, for example "36_10".
+    public string CargoInfoOfWorld
+    {
+        get
+        {
+            int w = curWorld;
+            if (_cagoInfo.Count < w) { OnSaveList_CargoInfo("36_10"); return "36_10"; }
+            return ProfileText.ValueOf(_cagoInfo[w - 1], '-') ?? "36_10";
+        }
+        set
+        {
+            if (ProfileText.ValueOf(_cagoInfo[curWorld - 1], '-') != value) OnSaveList_CargoInfo(value);
+        }
+    }
+
+    public void OnSaveList_CargoInfo(string stInfo) => SetWorldEntry(_cagoInfo, CargoKey, curWorld, stInfo);
+
+    // ---- carried goods ---------------------------------------------------------------
+
+    /// The carried stack as stored: "None" first, then the kinds in the order taken.
+    public List<string> GoodsStackList => _goodsStacked;
+
+    public void OnSaveList_GoodsStacked(Goods.eType goods)
+    {
+        _goodsStacked.Add(goods.ToString());
+        PlayerPrefs.SetString(GoodsKey, string.Join(",", _goodsStacked));
+        isChanged = true;
+        PlayerPrefs.Save();
+    }
+
+    public void OnRemove_GoodsStackedList(int index)
+    {
+        _goodsStacked.RemoveAt(index);
+        PlayerPrefs.SetString(GoodsKey, string.Join(",", _goodsStacked));
+        PlayerPrefs.Save();
+    }
+
+    /// Replaces every entry of the world (by its number before "-"), else appends; writes and flushes.
+    void SetWorldEntry(List<string> list, string key, int world, string value)
+    {
+        string entry = ProfileText.Int(world) + "-" + value;
+        bool replaced = false;
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (!ProfileText.TryInt(ProfileText.KeyOf(list[i], '-'), out int w) || w != world) continue;
+            list[i] = entry;
+            replaced = true;
+        }
+        if (!replaced) list.Add(entry);
+        PlayerPrefs.SetString(key, string.Join(",", list));
+        isChanged = true;
+        PlayerPrefs.Save();
+    }
+}

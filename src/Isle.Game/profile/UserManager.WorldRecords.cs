@@ -1,0 +1,173 @@
+using Isle.Engine.Storage;
+
+namespace Isle.Game;
+
+// The six per-world lists: one line per world under its own key, "world-{0} label:entries".
+public partial class UserManager
+{
+    public Dictionary<int, List<int>> dicReleasedLand_atWorld { get; } = new();
+    public Dictionary<int, List<string>> dicPaidAtEachLand_atWorld { get; } = new();
+    public Dictionary<int, List<string>> dicAreaDisplayOfEachLand_atWorld { get; } = new();
+    public Dictionary<int, List<string>> dicPaidAtEachBldArea_atWorld { get; } = new();
+    public Dictionary<int, List<string>> dicBldAreaDisplay_atWorld { get; } = new();
+    public Dictionary<int, List<string>> dicBuildingInfo_ofWorld { get; } = new();
+
+    public List<int> ReleasedLand_CurrentWorld => dicReleasedLand_atWorld[curWorld];
+    public List<string> PaidAtEachLand_CurrentWorld => dicPaidAtEachLand_atWorld[curWorld];
+    public List<string> AreaDisplayOfEachLand_CurrentWorld => dicAreaDisplayOfEachLand_atWorld[curWorld];
+    public List<string> PaidAtEachBldArea_CurrentWorld => dicPaidAtEachBldArea_atWorld[curWorld];
+    public List<string> BldAreaDisplay_CurrentWorld => dicBldAreaDisplay_atWorld[curWorld];
+    public List<string> BuildingInfo_CurrentWorld => dicBuildingInfo_ofWorld[curWorld];
+
+    // ---- loaders --------------------------------------------------------------
+
+    public void OnInit_LandOfWorld() => LoadInts(dicReleasedLand_atWorld, WorldRecord.ReleasedLand);
+    public void OnInit_PaidOfEachLand() => LoadTexts(dicPaidAtEachLand_atWorld, WorldRecord.PaidAtLand);
+    public void OnInit_AreaDisplayOfEachLand() => LoadTexts(dicAreaDisplayOfEachLand_atWorld, WorldRecord.AreaDisplayOfLand);
+    public void OnInit_BldAreaDisplayAtWorld() => LoadTexts(dicBldAreaDisplay_atWorld, WorldRecord.BldAreaDisplay);
+    public void OnInit_PaidOfEachBldArea() => LoadTexts(dicPaidAtEachBldArea_atWorld, WorldRecord.PaidAtBldArea);
+    public void OnInit_BuildingInfoOfWorld() => LoadTexts(dicBuildingInfo_ofWorld, WorldRecord.BuildingInfo);
+
+    void LoadTexts(Dictionary<int, List<string>> dic, WorldRecord record)
+    {
+        dic.Clear();
+        for (int i = 1; i <= _world; i++)
+        {
+            var (world, entries) = ReadLine(record, i);
+            dic[world] = new List<string>(entries.Split(','));
+        }
+    }
+
+    void LoadInts(Dictionary<int, List<int>> dic, WorldRecord record)
+    {
+        dic.Clear();
+        for (int i = 1; i <= _world; i++)
+        {
+            var (world, entries) = ReadLine(record, i);
+            if (!TryInts(entries, out var list))
+            {
+                ProfileCorruption.Report(record.Key(i), entries, "a land number is not a whole number");
+                TryInts(record.firstRun, out list);
+                world = i;
+            }
+            dic[world] = list;
+        }
+    }
+
+    static bool TryInts(string entries, out List<int> list)
+    {
+        list = new List<int>();
+        foreach (var piece in entries.Split(','))
+        {
+            if (!ProfileText.TryInt(piece, out int n)) return false;
+            list.Add(n);
+        }
+        return true;
+    }
+
+    /// The world number and entries of world i's line; an unreadable line gives world i's default.
+    static (int world, string entries) ReadLine(WorldRecord record, int i)
+    {
+        string key = record.Key(i);
+        string line = PlayerPrefs.GetString(key, record.DefaultLine(i));
+        string? entries = GetListData(line);
+        if (entries != null && TryGetWorldNum(line, out int world) && world >= 1) return (world, entries);
+        ProfileCorruption.Report(key, line, "not a \"world-N label:entries\" line");
+        return (i, record.firstRun);
+    }
+
+    /// The entries text of a stored line: after the space, after the ":".
+    public static string? GetListData(string saved_string)
+    {
+        var pieces = saved_string.Split(' ');
+        if (pieces.Length < 2) return null;
+        return ProfileText.ValueOf(pieces[1], ':');
+    }
+
+    /// The world number of a stored line ("world-2 ..." gives 2), or 0 when there is none.
+    public static int GetWorldNum(string saved_string) => TryGetWorldNum(saved_string, out int w) ? w : 0;
+
+    static bool TryGetWorldNum(string line, out int world)
+    {
+        world = 0;
+        var head = line.Split(' ')[0];
+        return ProfileText.TryInt(ProfileText.ValueOf(head, '-'), out world);
+    }
+
+    // ---- writers ----------------------------------------------------------------
+
+    public void OnReleaseLand(int landNum)
+    {
+        int world = curWorld;
+        var list = dicReleasedLand_atWorld[world];
+        list.Add(landNum);
+        OnSaveReleasedLand(world, list);
+    }
+
+    public void OnPay_atLand(string paymentInfo) => ReplaceOrAppend(dicPaidAtEachLand_atWorld, paymentInfo, '-', OnSavePayAtEachLand);
+    public void OnAreaDisplay_atLand(string land_display) => ReplaceOrAppend(dicAreaDisplayOfEachLand_atWorld, land_display, '-', OnSaveAreaDisplayOfEachLand);
+    public void OnPay_atBldArea(string paymentInfo) => ReplaceOrAppend(dicPaidAtEachBldArea_atWorld, paymentInfo, '-', OnSavePayAtEachBldArea);
+    public void OnBldAreaDisplay_atWorld(string bldArea_display) => ReplaceOrAppend(dicBldAreaDisplay_atWorld, bldArea_display, '-', OnSaveBldAreaDisplayAtWorld);
+    public void OnAddBuildingAtWorld(string building_info) => ReplaceOrAppend(dicBuildingInfo_ofWorld, building_info, ';', OnSaveBuildingInfoOfWorld);
+
+    /// Every entry with the same whole key is replaced; none found, the entry is appended.
+    void ReplaceOrAppend(Dictionary<int, List<string>> dic, string entry, char separator, Action<int, List<string>> save)
+    {
+        int world = curWorld;
+        var list = dic[world];
+        string key = ProfileText.KeyOf(entry, separator);
+        bool replaced = false;
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (ProfileText.KeyOf(list[i], separator) != key) continue;
+            list[i] = entry;
+            replaced = true;
+        }
+        if (!replaced) list.Add(entry);
+        dic[world] = list;
+        save(world, list);
+    }
+
+    public void OnSaveReleasedLand(int _world, List<int> list) =>
+        WriteLine(WorldRecord.ReleasedLand, _world, string.Join(",", list.ConvertAll(ProfileText.Int)));
+
+    public void OnSavePayAtEachLand(int _world, List<string> list) => WriteLine(WorldRecord.PaidAtLand, _world, string.Join(",", list));
+    public void OnSaveAreaDisplayOfEachLand(int _world, List<string> list) => WriteLine(WorldRecord.AreaDisplayOfLand, _world, string.Join(",", list));
+    public void OnSavePayAtEachBldArea(int _world, List<string> list) => WriteLine(WorldRecord.PaidAtBldArea, _world, string.Join(",", list));
+    public void OnSaveBldAreaDisplayAtWorld(int _world, List<string> list) => WriteLine(WorldRecord.BldAreaDisplay, _world, string.Join(",", list));
+    public void OnSaveBuildingInfoOfWorld(int _world, List<string> list) => WriteLine(WorldRecord.BuildingInfo, _world, string.Join(",", list));
+
+    void WriteLine(WorldRecord record, int world, string entries)
+    {
+        PlayerPrefs.SetString(record.Key(world), record.Line(world, entries));
+        isChanged = true;
+        PlayerPrefs.Save();
+    }
+
+    // ---- single entries ---------------------------------------------------------
+
+    /// The building record at a position of the current world's list; an unreadable one is the placeholder.
+    public BldInfo GetBld_Info(int index)
+    {
+        string entry = BuildingInfo_CurrentWorld[index];
+        if (BldInfo.TryParse(entry, out var info)) return info;
+        ProfileCorruption.Report(WorldRecord.BuildingInfo.Key(curWorld), entry, "a building record needs nine readable fields");
+        return BldInfo.Placeholder;
+    }
+
+    /// The amount paid at building area index.
+    public int BldAreaDisplay_Paid(int index) =>
+        ProfileText.TryInt(ProfileText.ValueOf(PaidAtEachBldArea_CurrentWorld[index], '-'), out int paid) ? paid : 0;
+
+    public void dicToString(Dictionary<int, List<string>> dictionary, string method)
+    {
+        foreach (var (world, list) in dictionary)
+            Debug.Log(string.Format("[{0}] List of world-{1} >> <color=green>{2}</color>", method, world, string.Join(",", list)));
+    }
+
+    public void dicToString(Dictionary<int, List<int>> dictionary, string method)
+    {
+        foreach (var (world, list) in dictionary)
+            Debug.Log(string.Format("[{0}] List of world-{1} >> <color=green>{2}</color>", method, world, string.Join(",", list)));
+    }
+}

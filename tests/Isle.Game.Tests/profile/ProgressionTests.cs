@@ -1,0 +1,82 @@
+namespace Isle.Game.Tests.profile;
+
+public class ProgressionTests : ProfileFixture
+{
+    [Fact]
+    public void A_first_run_has_the_start_values_of_a_world()
+    {
+        var p = Load();
+        Assert.False(p.recievedSeedMoney_curWorld);
+        Assert.Equal(0f, p.CurWorldLv);
+        Assert.Equal(0, p.CurActiveBldArea_Index);
+        Assert.True(p.FerryAction);
+        Assert.Equal("36_10", p.CargoInfoOfWorld);
+        Assert.Equal(new[] { "None" }, p.GoodsStackList);
+    }
+
+    [Fact]
+    public void Collecting_the_seed_money_stores_true_for_the_world()
+    {
+        Load().OnSaveList_SeedMoneyGet(1, true);
+        Assert.True(Reopen().recievedSeedMoney_curWorld);
+        Assert.Equal("1-True", Stored("user_seedMoneyGet_world"));
+    }
+
+    [Fact]
+    public void A_new_world_gains_its_level_entry_and_keeps_one_decimal()
+    {
+        Store.SetInt("usr_world", 2);
+        Store.Save();
+        var p = Reopen(curWorld: 2);
+        Assert.Equal(0f, p.CurWorldLv);
+        Assert.Equal("1-0,2-0", Stored("user_world_lv"));
+        p.CurWorldLv = 1.26f;
+        Reopen();
+        Assert.Equal("1-0,2-1.3", Stored("user_world_lv"));
+    }
+
+    [Fact]
+    public void Setting_the_level_it_already_has_writes_nothing()
+    {
+        var p = Load();
+        p.CurWorldLv = 3f;
+        Store.SetString("user_world_lv", "marker");
+        p.CurWorldLv = 3f;
+        Assert.Equal("marker", Store.GetString("user_world_lv"));
+    }
+
+    [Fact]
+    public void The_cargo_entry_of_a_world_is_replaced_in_place()
+    {
+        Store.SetInt("usr_world", 3);
+        Store.SetString("user_cargoInfo", "1-36_10,2-36_9,3-36_10");
+        Store.Save();
+        var p = Reopen(curWorld: 3);
+        p.CargoInfoOfWorld = "36_8.5";
+        Reopen();
+        Assert.Equal("1-36_10,2-36_9,3-36_8.5", Stored("user_cargoInfo"));
+    }
+
+    [Fact]
+    public void Carried_goods_are_appended_by_name_and_removed_by_position()
+    {
+        var p = Load();
+        p.OnSaveList_GoodsStacked(Goods.eType.Icecream);
+        Assert.Equal("None,Icecream", Stored("user_goodsStacked"));
+        p.OnSaveList_GoodsStacked(Goods.eType.Ingredient);
+        p.isChanged = false;
+        p.OnRemove_GoodsStackedList(1);
+        Assert.False(p.isChanged);
+        Assert.Equal(new[] { "None", "Ingredient" }, Reopen().GoodsStackList);
+    }
+
+    [Fact]
+    public void The_ferry_flag_is_kept_by_position()
+    {
+        var p = Load();
+        Assert.True(p.FerryAction);
+        p.FerryAction = false;
+        Assert.Equal("False", Stored("user_ferryActionNeed"));
+        Assert.False(Reopen().FerryAction);
+    }
+}
