@@ -8,7 +8,9 @@ public static class GameContent
     public static void RegisterAll()
     {
         Layers.Register();
+        BuildingTemplates.Register();
         TerrainTemplates.Register();
+        PlayerTemplate.Register();
         SceneManager.Register("Loading", LoadingScene.Build);
         SceneManager.Register("InGame", InGameScene.Build);
     }

@@ -1,8 +1,14 @@
+using Isle.Engine.Cameras;
 using Isle.Engine.Content;
+using Isle.Engine.Navigation;
+using Isle.Engine.Physics;
+using Isle.Engine.Rendering;
 
 namespace Isle.Game;
 
-/// Registers the island grounds under "Prefabs/World/Terrain 1" … "Terrain 5".
+/// "Prefabs/World/Terrain 1" … "Terrain 5": the ground of each island plus what the world looks
+/// up by name: route markers, the exit-boat path, building areas, the pier, the seed-money spot,
+/// tourist waypoints, plot pay zones and camera rigs.
 public static class TerrainTemplates
 {
     public const string KeyFormat = "Prefabs/World/Terrain {0}";
@@ -11,8 +17,140 @@ public static class TerrainTemplates
     {
         for (int n = 1; n <= TerrainShapes.Shapes.Length; n++)
         {
-            int number = n;
-            Resources.RegisterTemplate(string.Format(KeyFormat, number), () => TerrainShapes.Build(number));
+            int terrain = n;
+            Resources.RegisterTemplate(string.Format(KeyFormat, n), () => Create(terrain));
+        }
+    }
+
+    static GameObject Create(int terrain)
+    {
+        var root = TerrainShapes.Build(terrain);
+        var shape = TerrainShapes.Shape(terrain);
+        float reach = shape.size * 0.5f;
+        SetUpPlots(root.transform.GetChild(0), terrain);
+        Routes(root.transform, reach);
+        ExitBoatPath(root.transform, shape);
+        BuildingAreas(root.transform, terrain, shape);
+        Pier(root.transform, reach);
+        Build.Node(root.transform, "SeedMoneyPos", new Vector3(1.2f, 0f, -1.2f));
+        NpcWaypoints(root.transform, shape);
+        Build.Node(root.transform, "UpgradeZone (shipping)", Outward(shape.plots[1], 0.6f));
+        return root;
+    }
+
+    static Vector3 Centre(PlotShape p) => new(p.x, 0f, p.z);
+
+    /// A point on the line from the middle through the plot, `along` plot radii beyond its centre.
+    static Vector3 Outward(PlotShape p, float along)
+    {
+        var c = Centre(p);
+        var dir = c.LengthSquared() < 1e-4f ? Vector3.UnitZ : Vector3.Normalize(c);
+        return c + dir * along * p.size * 0.5f;
+    }
+
+    static void SetUpPlots(Transform lands, int terrain)
+    {
+        for (int i = 0; i < lands.childCount; i++)
+        {
+            var plot = lands.GetChild(i);
+            var land = plot.GetComponent<Land>()!;
+            if (i == 0)
+            {
+                land.setInitWorld = terrain > 1;
+                continue;
+            }
+            land.nPrice = IslandLayout.PlotPrice(terrain, i);
+            (land.showBldAreaOnExpand, land.nBldCntOnExpand) = IslandLayout.PlotOpens(terrain, i);
+            land.camActionOnExpand = true;
+            land.camActionAreaDisplay = i <= 2;
+            PayZone(plot);
+            CamRig(plot, "CamRig (showLandArea)");
+            CamRig(plot, "CamRig (expandLand)");
+        }
+    }
+
+    /// The plot's pay zone stands on the land already owned, halfway from the middle to the plot.
+    static void PayZone(Transform plot)
+    {
+        var zone = Build.Node(plot, "Area_Land");
+        zone.transform.position = plot.position * 0.55f + new Vector3(0, 0.05f, 0);
+        zone.tag = "Area_Land";
+        var box = zone.AddComponent<BoxCollider>();
+        box.isTrigger = true;
+        box.size = new Vector3(1.4f, 1f, 1.4f);
+        box.center = new Vector3(0, 0.5f, 0);
+        zone.AddComponent<LandArea>();
+        Build.Shape(zone.transform, "Pad", PrimitiveShape.Box, Build.Hex(0xFFFFFF).WithAlpha(0.55f),
+            new Vector3(0, 0.02f, 0), new Vector3(1.4f, 0.04f, 1.4f));
+    }
+
+    static void CamRig(Transform plot, string name)
+    {
+        var rig = Build.Node(plot, name, new Vector3(0, 0, 0));
+        var cam = Build.Node(rig.transform, "CM vcam").AddComponent<OrbitCamera>();
+        cam.transform.localPosition = new Vector3(0, 7f, -7f);
+        cam.LookAt = plot;
+        cam.Priority = 20;
+        cam.enabled = false;
+    }
+
+    static void Routes(Transform root, float reach)
+    {
+        var cargo = Build.Node(root, "CargoPos").transform;
+        Build.Node(cargo, "Start", new Vector3(-reach - 14f, 0f, 10f));
+        Build.Node(cargo, "Point", new Vector3(-reach - 1.2f, 0f, 0f));
+        Build.Node(cargo, "End", new Vector3(-reach - 14f, 0f, -10f));
+        var ferry = Build.Node(root, "FerryPos").transform;
+        Build.Node(ferry, "Start", new Vector3(reach + 14f, 0f, 10f));
+        Build.Node(ferry, "Point", new Vector3(reach + 1.6f, 0f, 0f));
+        Build.Node(ferry, "End", new Vector3(reach + 14f, 0f, -10f));
+    }
+
+    static void ExitBoatPath(Transform root, TerrainShape shape)
+    {
+        var path = Build.Node(root, "Waypoint (exitBoat)").transform;
+        var office = Outward(shape.plots[4], 1.6f);
+        var dir = Vector3.Normalize(office);
+        Build.Node(path, "Point 0", office + dir * 2f);
+        Build.Node(path, "Point 1", office + dir * 8f);
+        Build.Node(path, "Point 2", office + dir * 30f);
+    }
+
+    static void BuildingAreas(Transform root, int terrain, TerrainShape shape)
+    {
+        var holder = Build.Node(root, "Building_Area").transform;
+        var specs = IslandLayout.Areas(terrain);
+        for (int i = 0; i < specs.Length; i++) BuildingAreaTemplate.Create(holder, i, specs[i], shape.plots[specs[i].plot]);
+    }
+
+    /// The pier beside the port: a walkable deck on the ground layer, off until the port starts.
+    static void Pier(Transform root, float reach)
+    {
+        var pier = Build.Node(root, "NavSurface (port)");
+        pier.AddComponent<NavMeshSurface>();
+        var deck = Build.Shape(pier.transform, "Deck", PrimitiveShape.Box, Build.Hex(0xB07A4A),
+            new Vector3(reach - 1f, 0.25f, 0f), new Vector3(3.2f, 0.1f, 1.4f));
+        deck.layer = Layers.Ground;
+        var box = deck.AddComponent<BoxCollider>();
+        box.size = Vector3.One;
+    }
+
+    /// Where tourists wander: points around the first plot; bought plots add their own.
+    static void NpcWaypoints(Transform root, TerrainShape shape)
+    {
+        var points = Build.Node(root, "Waypoint (npc)").transform;
+        float r = shape.plots[0].size * 0.35f;
+        for (int i = 0; i < 6; i++)
+        {
+            float a = i * MathF.Tau / 6f;
+            Build.Node(points, "Waypoint " + i, new Vector3(MathF.Cos(a) * r, 0f, MathF.Sin(a) * r));
+        }
+        var lands = root.GetChild(0);
+        for (int p = 1; p < lands.childCount; p++)
+        {
+            var extra = Build.Node(lands.GetChild(p), "Additional waypoint").transform;
+            Build.Node(extra, "Waypoint A", new Vector3(0.8f, 0f, 0.8f));
+            Build.Node(extra, "Waypoint B", new Vector3(-0.8f, 0f, -0.8f));
         }
     }
 }

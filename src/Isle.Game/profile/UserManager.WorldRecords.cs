@@ -33,7 +33,7 @@ public partial class UserManager
         dic.Clear();
         for (int i = 1; i <= _world; i++)
         {
-            var (world, entries) = ReadLine(record, i);
+            var (world, entries, _) = ReadLine(record, i);
             dic[world] = new List<string>(entries.Split(','));
         }
     }
@@ -43,10 +43,10 @@ public partial class UserManager
         dic.Clear();
         for (int i = 1; i <= _world; i++)
         {
-            var (world, entries) = ReadLine(record, i);
+            var (world, entries, line) = ReadLine(record, i);
             if (!TryInts(entries, out var list))
             {
-                ProfileCorruption.Report(record.Key(i), entries, "a land number is not a whole number");
+                ProfileCorruption.Report(record.Key(i), line, "a land number is not a whole number");
                 TryInts(record.firstRun, out list);
                 world = i;
             }
@@ -66,14 +66,14 @@ public partial class UserManager
     }
 
     /// The world number and entries of world i's line; an unreadable line gives world i's default.
-    static (int world, string entries) ReadLine(WorldRecord record, int i)
+    static (int world, string entries, string line) ReadLine(WorldRecord record, int i)
     {
         string key = record.Key(i);
         string line = PlayerPrefs.GetString(key, record.DefaultLine(i));
         string? entries = GetListData(line);
-        if (entries != null && TryGetWorldNum(line, out int world) && world >= 1) return (world, entries);
+        if (entries != null && TryGetWorldNum(line, out int world) && world >= 1) return (world, entries, line);
         ProfileCorruption.Report(key, line, "not a \"world-N label:entries\" line");
-        return (i, record.firstRun);
+        return (i, record.firstRun, line);
     }
 
     /// The entries text of a stored line: after the space, after the ":".

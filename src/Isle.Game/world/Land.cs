@@ -98,7 +98,7 @@ public partial class Land : Component
     }
 
     /// Decorations pop up one after another once the terrain has grown over the plot.
-    public IEnumerator OnShowDeco()
+    public virtual IEnumerator OnShowDeco()
     {
         foreach (var t in tmDecoes)
         {

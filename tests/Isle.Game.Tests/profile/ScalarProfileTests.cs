@@ -76,9 +76,8 @@ public class ScalarProfileTests : ProfileFixture
         Assert.Equal((1, 0), (p.World, p.MyMoney));
         Assert.Equal(new[] { 1 }, p.dicReleasedLand_atWorld.Keys);
         Assert.False(p.isChanged);
-        Reopen();
-        Assert.Null(Stored("usr_world"));
-        Assert.Null(Stored("usr_money"));
+        Assert.False(Store.HasKey("usr_world"));
+        Assert.False(Store.HasKey("user_landLvOfWorld1"));
     }
 
     [Fact]

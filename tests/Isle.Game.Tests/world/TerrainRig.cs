@@ -25,7 +25,10 @@ public sealed class TerrainRig
         terrain.Power = power;
         root.SetActive(true);
         world.TerrainGen = terrain;
-        GameManager.Inst.World = world;
+        // The controller only holds the world here; it must not enter one of its own.
+        var game = GameManager.Inst;
+        game.enabled = false;
+        game.World = world;
     }
 
     public Mesh mesh => terrain._mesh!;

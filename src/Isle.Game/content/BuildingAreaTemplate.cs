@@ -1,0 +1,46 @@
+using Isle.Engine.Content;
+using Isle.Engine.Physics;
+using Isle.Engine.Rendering;
+
+namespace Isle.Game;
+
+/// A building area under "Building_Area": the pay zone where a building goes up once paid.
+public static class BuildingAreaTemplate
+{
+    public static GameObject Create(Transform holder, int index, AreaSpec spec, PlotShape plot)
+    {
+        var area = Build.Node(holder, "BuildingArea " + index + " (" + spec.building + ")");
+        area.SetActive(false);
+        area.transform.position = Place(spec, plot);
+        area.transform.rotation = MathX.LookRotation(Facing(plot), Vector3.UnitY);
+        area.tag = "Area_Building";
+        var box = area.AddComponent<BoxCollider>();
+        box.isTrigger = true;
+        box.size = new Vector3(1.6f, 1f, 1.6f);
+        box.center = new Vector3(0, 0.5f, 0);
+        var component = area.AddComponent<BuildingArea>();
+        component.nPrice = spec.price;
+        component.needLand = spec.needLand;
+        component.maxLv = spec.maxLv;
+        component.bldAreaDisplayCnt = spec.displayCnt;
+        component.goBuilding = Resources.Load(BuildingTemplates.KeyPrefix + spec.building);
+        Build.Shape(area.transform, "Pad", PrimitiveShape.Box, Build.Hex(0xFFE680).WithAlpha(0.6f),
+            new Vector3(0, 0.02f, 0), new Vector3(1.6f, 0.04f, 1.6f));
+        return area;
+    }
+
+    static Vector3 Place(AreaSpec spec, PlotShape plot)
+    {
+        var centre = new Vector3(plot.x, 0f, plot.z);
+        var outward = Facing(plot);
+        var side = Vector3.Cross(Vector3.UnitY, outward);
+        return centre + outward * spec.outward + side * spec.side;
+    }
+
+    /// Buildings on an outer plot face the sea; those on the middle plot face south, toward the camera.
+    static Vector3 Facing(PlotShape plot)
+    {
+        var c = new Vector3(plot.x, 0f, plot.z);
+        return c.LengthSquared() < 1e-4f ? -Vector3.UnitZ : Vector3.Normalize(c);
+    }
+}
