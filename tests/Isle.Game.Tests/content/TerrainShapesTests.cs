@@ -102,7 +102,10 @@ public class TerrainShapesTests : GameFixture
         root.transform.SetParent(world.transform, false);
         var terrain = root.GetComponent<TerrainGeneration>()!;
         world.TerrainGen = terrain;
-        GameManager.Inst.World = world;
+        // The controller only holds the world here; it must not enter one of its own.
+        var game = GameManager.Inst;
+        game.enabled = false;
+        game.World = world;
         var list = root.transform.GetChild(0);
         for (int p = 0; p < list.childCount; p++) world.landList.Add(list.GetChild(p).GetComponent<Land>()!);
         return (terrain, world.landList);
