@@ -58,7 +58,11 @@ public sealed class GameRuntime : IDisposable
     public void RunSeconds(float seconds) => RunFrames((int)MathF.Ceiling(seconds / FrameTime - 1e-3f));
 
     /// Moves the on-screen joystick as the player would.
-    public void SetJoystick(float horizontal, float vertical) => JoystickFeed.Set(horizontal, vertical);
+    public void SetJoystick(float horizontal, float vertical)
+    {
+        JoystickFeed.Set(horizontal, vertical);
+        Input.joystickOverride = new Vector2(horizontal, vertical);
+    }
 
     /// Tears the world down, flushes the store and closes it.
     public void Dispose()
@@ -67,6 +71,7 @@ public sealed class GameRuntime : IDisposable
         _disposed = true;
         EngineLoop.Reset();
         JoystickFeed.Clear();
+        Input.joystickOverride = null;
         try { _store.Save(); }
         catch (Exception e) { Debug.LogError($"could not save the profile: {e.Message}"); }
         _store.Dispose();

@@ -86,10 +86,18 @@ public class GPoolTests : GameFixture
         Assert.Equal(2, Pool.m_hashPool.Count(p => p.Key.Equals(Key, StringComparison.OrdinalIgnoreCase)));
     }
 
+    /// A loading screen that counts batches but does not move on to the game.
+    static Loading QuietLoadingScreen()
+    {
+        var loading = new GameObject("Loading").AddComponent<Loading>();
+        loading.enabled = false;
+        return loading;
+    }
+
     [Fact]
     public void Preloading_makes_one_object_per_frame_and_reports_once_after_the_last()
     {
-        var loading = new GameObject("Loading").AddComponent<Loading>();
+        var loading = QuietLoadingScreen();
         Pool.PreLoad(Key, 20);
         Assert.Single(Pool.m_hashPool[Key].m_queueFree);
         Frames(18);
@@ -106,7 +114,7 @@ public class GPoolTests : GameFixture
     [Fact]
     public void Preloading_a_missing_template_stops_without_reporting()
     {
-        var loading = new GameObject("Loading").AddComponent<Loading>();
+        var loading = QuietLoadingScreen();
         Pool.PreLoad("Test/Nothing", 3);
         Frames(5);
         Assert.Equal(0, loading.prelaodCnt);
