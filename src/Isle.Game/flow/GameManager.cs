@@ -122,9 +122,6 @@ public partial class GameManager : GSingleton<GameManager>
         Player = null;
     }
 
-    partial void WindDownShips(World world);
-    partial void OfferSeedMoney();
-    partial void OnChangeDeliveryTime();
 
     void SendMissionStarted() =>
         Platform.analytics.ProgressionEvent("start", curWorld,
