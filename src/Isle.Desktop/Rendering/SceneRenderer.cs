@@ -29,7 +29,7 @@ public sealed class SceneRenderer : IDisposable
     /// Direction the sunlight travels, in the game's space.
     public Vector3 lightDirection = Vector3.Normalize(new Vector3(0.35f, -1f, 0.45f));
     public bool drawSea = true;
-    public float seaLevel = -0.12f;
+    public float seaLevel = 0.1f;
     public float waveHeight = 0.06f;
     public Engine.Rendering.Color seaColor = new(0.12f, 0.62f, 0.72f);
     public float fogDensity = 0.006f;

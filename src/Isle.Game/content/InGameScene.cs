@@ -25,7 +25,7 @@ public static class InGameScene
         cam.overlayCameras.Add(Overlay(main.transform, "UI Camera"));
 
         var follow = new GameObject("CM vcam1").AddComponent<FollowCamera>();
-        follow.offset = new Vector3(0, 7.5f, -6f);
+        follow.offset = new Vector3(0, 8.5f, -7f);
         follow.fieldOfView = 45f;
     }
 

@@ -57,6 +57,9 @@ public static class TerrainTemplates
             if (i == 0)
             {
                 land.setInitWorld = terrain > 1;
+                // Start in front of the middle plot's trees, in the camera's view.
+                var spawn = plot.Find("CharSpawnPos");
+                if (spawn != null) spawn.localPosition += new Vector3(0f, 0f, -1.6f);
                 continue;
             }
             land.nPrice = IslandLayout.PlotPrice(terrain, i);
