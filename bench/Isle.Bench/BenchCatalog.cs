@@ -5,6 +5,8 @@ public static class BenchCatalog
 {
     public static IReadOnlyList<IBench> All() => new IBench[]
     {
+        new EngineFrameBench(),
+        new GameWorldBench(),
         new PhysicsStepBench(),
         new NavRebuildBench(),
         new TerrainBench(),
