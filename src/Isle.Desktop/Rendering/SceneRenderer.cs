@@ -29,7 +29,6 @@ public sealed class SceneRenderer : IDisposable
     /// Direction the sunlight travels, in the game's space.
     public Vector3 lightDirection = Vector3.Normalize(new Vector3(0.35f, -1f, 0.45f));
     public bool drawSea = true;
-    public float seaLevel = 0.1f;
     public float waveHeight = 0.06f;
     public Engine.Rendering.Color seaColor = new(0.12f, 0.62f, 0.72f);
     public float fogDensity = 0.006f;
@@ -114,7 +113,7 @@ public sealed class SceneRenderer : IDisposable
         float cx = MathF.Round(target.X / 8f) * 8f, cz = MathF.Round(target.Z / 8f) * 8f;
         SetColor(seaColor);
         _lit.SetWaves(_lit.valid ? waveHeight : 0f);
-        Raylib.DrawMesh(_sea, _material, Matrix4x4.Transpose(Matrix4x4.CreateTranslation(cx, seaLevel, cz)));
+        Raylib.DrawMesh(_sea, _material, Matrix4x4.Transpose(Matrix4x4.CreateTranslation(cx, Engine.Rendering.SeaSurface.level, cz)));
         _lit.SetWaves(0f);
     }
 

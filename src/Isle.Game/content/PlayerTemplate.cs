@@ -23,7 +23,7 @@ public static class PlayerTemplate
         controller.center = new Vector3(0, 0.45f, 0);
         controller.radius = 0.22f;
         controller.height = 0.9f;
-        controller.minGroundHeight = 0.15f;
+        controller.minGroundHeight = Shore.WalkableAbove;
         go.AddComponent<Animator>().defaultStates = new[] { "Idle", "None" };
         go.AddComponent<Player>().type = People.eType.Player;
 

@@ -25,6 +25,7 @@ public static class TerrainTemplates
     static GameObject Create(int terrain)
     {
         var root = TerrainShapes.Build(terrain);
+        root.GetComponent<NavMeshSurface>()!.minHeight = Shore.WalkableAbove;
         var shape = TerrainShapes.Shape(terrain);
         float reach = shape.size * 0.5f;
         SetUpPlots(root.transform.GetChild(0), terrain);
@@ -130,9 +131,9 @@ public static class TerrainTemplates
     static void Pier(Transform root, float reach)
     {
         var pier = Build.Node(root, "NavSurface (port)");
-        pier.AddComponent<NavMeshSurface>();
+        pier.AddComponent<NavMeshSurface>().minHeight = Shore.WalkableAbove;
         var deck = Build.Shape(pier.transform, "Deck", PrimitiveShape.Box, Build.Hex(0xB07A4A),
-            new Vector3(reach - 1f, 0.25f, 0f), new Vector3(3.2f, 0.1f, 1.4f));
+            new Vector3(reach - 1f, Shore.WalkableAbove + 0.1f, 0f), new Vector3(3.2f, 0.1f, 1.4f));
         deck.layer = Layers.Ground;
         var box = deck.AddComponent<BoxCollider>();
         box.size = Vector3.One;

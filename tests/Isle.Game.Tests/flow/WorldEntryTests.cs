@@ -76,7 +76,7 @@ public class WorldEntryTests : IDisposable
         _rt.RunSeconds(12f);
         var p = Player.transform.position;
         Assert.True(Physics.Raycast(p + Vector3.UnitY * 5, -Vector3.UnitY, out var hit, 20f, 1 << 9));
-        Assert.True(hit.point.Y >= 0.15f, $"player stands at {p} over ground {hit.point.Y}");
+        Assert.True(hit.point.Y >= Shore.WalkableAbove, $"player stands at {p} over ground {hit.point.Y}");
         Assert.True(p.Z < -2f, "the player walked toward the shore");
     }
 
