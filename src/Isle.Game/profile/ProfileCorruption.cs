@@ -4,6 +4,8 @@ namespace Isle.Game;
 
 /// What the profile does with stored text it cannot read: one clear log line naming the key and
 /// the text, the original kept under a backup key, and the record's default used in memory.
+/// A backup is never written over by a later, different text: that one goes to the next free
+/// backup key (".unreadable2", ".unreadable3" ...).
 public static class ProfileCorruption
 {
     public const string BackupSuffix = ".unreadable";
@@ -12,9 +14,19 @@ public static class ProfileCorruption
 
     public static void Report(string key, string text, string what)
     {
-        Debug.LogError($"profile: \"{key}\" holds unreadable text \"{text}\" ({what}); kept as \"{BackupKey(key)}\", using the default");
-        if (PlayerPrefs.GetString(BackupKey(key), "\u0000") == text) return;
-        PlayerPrefs.SetString(BackupKey(key), text);
+        string backup = FreeBackupKey(key, text);
+        Debug.LogError($"profile: \"{key}\" holds unreadable text \"{text}\" ({what}); kept as \"{backup}\", using the default");
+        if (PlayerPrefs.GetString(backup, "\u0000") == text) return;
+        PlayerPrefs.SetString(backup, text);
         PlayerPrefs.Save();
+    }
+
+    /// The first backup key of this key that is free or already holds this very text.
+    static string FreeBackupKey(string key, string text)
+    {
+        string backup = BackupKey(key);
+        for (int n = 2; PlayerPrefs.HasKey(backup) && PlayerPrefs.GetString(backup, "\u0000") != text; n++)
+            backup = BackupKey(key) + ProfileText.Int(n);
+        return backup;
     }
 }

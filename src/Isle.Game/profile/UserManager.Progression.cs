@@ -13,6 +13,9 @@ public partial class UserManager
     const string CargoKey = "user_cargoInfo";
     const string GoodsKey = "user_goodsStacked";
 
+    /// A new world's cargo: 36 boxes every 10 seconds.
+    static readonly string DefaultCargo = new CargoInfo(KivConfig.Init_DeliveryStack, KivConfig.Init_deliveryTime_ingredient).ToString();
+
     readonly List<string> _seedMoneyGet = new();
     readonly List<string> _worldLevel = new();
     readonly List<string> _worldActiveBldArea = new();
@@ -22,45 +25,59 @@ public partial class UserManager
 
     // ---- loaders ----------------------------------------------------------------
 
-    public void OnInit_SeedMoneyGet() => LoadEntries(_seedMoneyGet, SeedMoneyKey, "1-false", IsBoolEntry);
-    public void OnInit_WorldLv() => LoadEntries(_worldLevel, WorldLvKey, "1-0", IsFloatEntry);
-    public void OnInit_WorldActiveBldArea_Index() => LoadEntries(_worldActiveBldArea, ActiveBldAreaKey, "1-0", IsIntEntry);
-    public void OnInit_CargoInfo() => LoadEntries(_cagoInfo, CargoKey, "1-36_10", IsCargoEntry);
-    public void OnInit_GoodsStacked() => LoadEntries(_goodsStacked, GoodsKey, "None", IsGoodsName);
+    public void OnInit_SeedMoneyGet() => LoadEntries(_seedMoneyGet, SeedMoneyKey, "1-false", IsBoolEntry, "False");
+    public void OnInit_WorldLv() => LoadEntries(_worldLevel, WorldLvKey, "1-0", IsFloatEntry, "0");
+    public void OnInit_WorldActiveBldArea_Index() => LoadEntries(_worldActiveBldArea, ActiveBldAreaKey, "1-0", IsIntEntry, "0");
+    public void OnInit_CargoInfo() => LoadEntries(_cagoInfo, CargoKey, "1-36_10", IsCargoEntry, DefaultCargo);
 
+    /// A piece that is neither true nor false counts as "ferry still needed", the new world's value.
     public void OnInit_FerryActionNeed()
     {
         _ferryAction.Clear();
         string text = PlayerPrefs.GetString(FerryKey, "true");
+        bool repaired = false;
         foreach (var piece in text.Split(','))
         {
-            if (ProfileText.TryBool(piece, out bool need)) { _ferryAction.Add(need); continue; }
-            ProfileCorruption.Report(FerryKey, text, "a ferry flag is not true or false");
-            _ferryAction.Clear();
-            _ferryAction.Add(true);
-            return;
+            bool readable = ProfileText.TryBool(piece, out bool need);
+            _ferryAction.Add(!readable || need);
+            repaired |= !readable;
         }
+        if (repaired) ProfileCorruption.Report(FerryKey, text, "a ferry flag is not true or false");
     }
 
-    static void LoadEntries(List<string> list, string key, string firstRun, Func<string, bool> isValid)
+    /// The first entry is the placeholder and stays; a later name that is no carried goods is left out.
+    public void OnInit_GoodsStacked()
+    {
+        _goodsStacked.Clear();
+        string text = PlayerPrefs.GetString(GoodsKey, "None");
+        var pieces = text.Split(',');
+        for (int i = 0; i < pieces.Length; i++)
+            if (i == 0 || IsCarriedGoods(pieces[i])) _goodsStacked.Add(pieces[i]);
+        if (_goodsStacked.Count < pieces.Length) ProfileCorruption.Report(GoodsKey, text, "a name is no carried goods");
+    }
+
+    /// An entry that does not read becomes its world's default ("w-value" at position w - 1),
+    /// so the other worlds keep theirs and every entry stays at its world's position.
+    static void LoadEntries(List<string> list, string key, string firstRun, Func<string, bool> isValid, string defaultValue)
     {
         list.Clear();
         string text = PlayerPrefs.GetString(key, firstRun);
-        var pieces = text.Split(',');
-        foreach (var piece in pieces)
+        list.AddRange(text.Split(','));
+        bool repaired = false;
+        for (int k = 0; k < list.Count; k++)
         {
-            if (isValid(piece)) continue;
-            ProfileCorruption.Report(key, text, $"\"{piece}\" cannot be read");
-            pieces = firstRun.Split(',');
-            break;
+            if (isValid(list[k])) continue;
+            list[k] = ProfileText.Int(k + 1) + "-" + defaultValue;
+            repaired = true;
         }
-        list.AddRange(pieces);
+        if (repaired) ProfileCorruption.Report(key, text, "an entry cannot be read");
     }
 
     static bool IsBoolEntry(string e) => ProfileText.TryBool(ProfileText.ValueOf(e, '-'), out _) && HasWorld(e);
     static bool IsFloatEntry(string e) => ProfileText.TryFloat(ProfileText.ValueOf(e, '-'), out _) && HasWorld(e);
     static bool IsIntEntry(string e) => ProfileText.TryInt(ProfileText.ValueOf(e, '-'), out _) && HasWorld(e);
-    static bool IsGoodsName(string e) => Enum.TryParse<Goods.eType>(e, false, out _) && !int.TryParse(e, out _);
+    static bool IsCarriedGoods(string e) =>
+        e == nameof(Goods.eType.Ingredient) || e == nameof(Goods.eType.Icecream) || e == nameof(Goods.eType.Cocktail);
     static bool HasWorld(string e) => ProfileText.TryInt(ProfileText.KeyOf(e, '-'), out _);
 
     static bool IsCargoEntry(string e)
@@ -76,7 +93,7 @@ public partial class UserManager
         get
         {
             int w = curWorld;
-            if (_seedMoneyGet.Count < w) { OnSaveList_SeedMoneyGet(w, false); return false; }
+            if (_seedMoneyGet.Count < w) { FillUpTo(_seedMoneyGet, w - 1, "False"); OnSaveList_SeedMoneyGet(w, false); return false; }
             return ProfileText.TryBool(ProfileText.ValueOf(_seedMoneyGet[w - 1], '-'), out bool got) && got;
         }
     }
@@ -91,7 +108,7 @@ public partial class UserManager
         get
         {
             int w = curWorld;
-            if (_worldLevel.Count < w) { OnSaveList_WorldLv(w, 0f); return 0f; }
+            if (_worldLevel.Count < w) { FillUpTo(_worldLevel, w - 1, "0"); OnSaveList_WorldLv(w, 0f); return 0f; }
             return ProfileText.TryFloat(ProfileText.ValueOf(_worldLevel[w - 1], '-'), out float lv) ? lv : 0f;
         }
         set
@@ -103,7 +120,11 @@ public partial class UserManager
                 ProfileText.TryFloat(ProfileText.ValueOf(_worldLevel[w - 1], '-'), out float stored);
                 if (stored != value) OnSaveList_WorldLv(w, rounded);
             }
-            else OnSaveList_WorldLv(w, rounded);
+            else
+            {
+                FillUpTo(_worldLevel, w - 1, "0");
+                OnSaveList_WorldLv(w, rounded);
+            }
             var world = GameManager.Inst.World;
             if (IsAlive(world)) world!.Level = value;
         }
@@ -119,7 +140,7 @@ public partial class UserManager
         get
         {
             int w = curWorld;
-            if (_worldActiveBldArea.Count < w) { OnSaveList_WorldActiveBldArea_Index(0); return 0; }
+            if (_worldActiveBldArea.Count < w) { FillUpTo(_worldActiveBldArea, w - 1, "0"); OnSaveList_WorldActiveBldArea_Index(0); return 0; }
             return ProfileText.TryInt(ProfileText.ValueOf(_worldActiveBldArea[w - 1], '-'), out int a) ? a : 0;
         }
         set
@@ -151,7 +172,7 @@ public partial class UserManager
     {
         int at = curWorld - 1;
         if (at < _ferryAction.Count) _ferryAction[at] = isNeed;
-        else _ferryAction.Add(true);
+        else while (_ferryAction.Count <= at) _ferryAction.Add(true);
         PlayerPrefs.SetString(FerryKey, string.Join(",", _ferryAction.ConvertAll(ProfileText.Bool)));
         isChanged = true;
         PlayerPrefs.Save();
@@ -165,8 +186,8 @@ public partial class UserManager
         get
         {
             int w = curWorld;
-            if (_cagoInfo.Count < w) { OnSaveList_CargoInfo("36_10"); return "36_10"; }
-            return ProfileText.ValueOf(_cagoInfo[w - 1], '-') ?? "36_10";
+            if (_cagoInfo.Count < w) { FillUpTo(_cagoInfo, w - 1, DefaultCargo); OnSaveList_CargoInfo(DefaultCargo); return DefaultCargo; }
+            return ProfileText.ValueOf(_cagoInfo[w - 1], '-') ?? DefaultCargo;
         }
         set
         {
@@ -194,6 +215,14 @@ public partial class UserManager
         _goodsStacked.RemoveAt(index);
         PlayerPrefs.SetString(GoodsKey, string.Join(",", _goodsStacked));
         PlayerPrefs.Save();
+    }
+
+    /// Gives the worlds before the current one their default entries where the list stops short,
+    /// as after a jump over worlds: without them the current world's entry would land at another
+    /// world's position, every read would miss it and write the default over it again.
+    static void FillUpTo(List<string> list, int worlds, string defaultValue)
+    {
+        while (list.Count < worlds) list.Add(ProfileText.Int(list.Count + 1) + "-" + defaultValue);
     }
 
     /// Replaces every entry of the world (by its number before "-"), else appends; writes and flushes.

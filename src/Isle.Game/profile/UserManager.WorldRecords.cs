@@ -22,58 +22,69 @@ public partial class UserManager
     // ---- loaders --------------------------------------------------------------
 
     public void OnInit_LandOfWorld() => LoadInts(dicReleasedLand_atWorld, WorldRecord.ReleasedLand);
-    public void OnInit_PaidOfEachLand() => LoadTexts(dicPaidAtEachLand_atWorld, WorldRecord.PaidAtLand);
-    public void OnInit_AreaDisplayOfEachLand() => LoadTexts(dicAreaDisplayOfEachLand_atWorld, WorldRecord.AreaDisplayOfLand);
-    public void OnInit_BldAreaDisplayAtWorld() => LoadTexts(dicBldAreaDisplay_atWorld, WorldRecord.BldAreaDisplay);
-    public void OnInit_PaidOfEachBldArea() => LoadTexts(dicPaidAtEachBldArea_atWorld, WorldRecord.PaidAtBldArea);
-    public void OnInit_BuildingInfoOfWorld() => LoadTexts(dicBuildingInfo_ofWorld, WorldRecord.BuildingInfo);
+    public void OnInit_PaidOfEachLand() => LoadTexts(dicPaidAtEachLand_atWorld, WorldRecord.PaidAtLand, IsPaidEntry, PaidDefault);
+    public void OnInit_AreaDisplayOfEachLand() => LoadTexts(dicAreaDisplayOfEachLand_atWorld, WorldRecord.AreaDisplayOfLand, IsDisplayEntry, DisplayDefault);
+    public void OnInit_BldAreaDisplayAtWorld() => LoadTexts(dicBldAreaDisplay_atWorld, WorldRecord.BldAreaDisplay, IsDisplayEntry, DisplayDefault);
+    public void OnInit_PaidOfEachBldArea() => LoadTexts(dicPaidAtEachBldArea_atWorld, WorldRecord.PaidAtBldArea, IsPaidEntry, PaidDefault);
 
-    void LoadTexts(Dictionary<int, List<string>> dic, WorldRecord record)
+    // Building records are checked where they are read (GetBld_Info): an unreadable one stays in
+    // the list untouched and the world skips it.
+    public void OnInit_BuildingInfoOfWorld() => LoadTexts(dicBuildingInfo_ofWorld, WorldRecord.BuildingInfo, null, null);
+
+    /// Entries that do not read get the default of their position (plot or area k gets "k-0" or
+    /// "k-false"), so entry k stays plot k's; the other entries keep their values.
+    void LoadTexts(Dictionary<int, List<string>> dic, WorldRecord record, Func<string, bool>? isEntry, Func<int, string>? defaultAt)
     {
         dic.Clear();
         for (int i = 1; i <= _world; i++)
         {
-            var (world, entries, _) = ReadLine(record, i);
-            dic[world] = new List<string>(entries.Split(','));
+            var (entries, line) = ReadLine(record, i);
+            var list = new List<string>(entries.Split(','));
+            bool repaired = false;
+            for (int k = 0; isEntry != null && k < list.Count; k++)
+            {
+                if (isEntry(list[k])) continue;
+                list[k] = defaultAt!(k);
+                repaired = true;
+            }
+            if (repaired) ProfileCorruption.Report(record.Key(i), line, "an entry cannot be read");
+            dic[i] = list;
         }
     }
 
+    /// Plot numbers that do not read are left out; the others stay in their order of purchase.
     void LoadInts(Dictionary<int, List<int>> dic, WorldRecord record)
     {
         dic.Clear();
         for (int i = 1; i <= _world; i++)
         {
-            var (world, entries, line) = ReadLine(record, i);
-            if (!TryInts(entries, out var list))
-            {
-                ProfileCorruption.Report(record.Key(i), line, "a land number is not a whole number");
-                TryInts(record.firstRun, out list);
-                world = i;
-            }
-            dic[world] = list;
+            var (entries, line) = ReadLine(record, i);
+            var pieces = entries.Split(',');
+            var list = new List<int>(pieces.Length);
+            foreach (var piece in pieces)
+                if (ProfileText.TryInt(piece, out int n)) list.Add(n);
+            if (list.Count == pieces.Length) { dic[i] = list; continue; }
+            ProfileCorruption.Report(record.Key(i), line, "a land number is not a whole number");
+            if (list.Count == 0) list.Add(0);
+            dic[i] = list;
         }
     }
 
-    static bool TryInts(string entries, out List<int> list)
-    {
-        list = new List<int>();
-        foreach (var piece in entries.Split(','))
-        {
-            if (!ProfileText.TryInt(piece, out int n)) return false;
-            list.Add(n);
-        }
-        return true;
-    }
+    static bool IsPaidEntry(string e) => HasWorld(e) && ProfileText.TryInt(ProfileText.ValueOf(e, '-'), out _);
+    static bool IsDisplayEntry(string e) => HasWorld(e) && ProfileText.TryBool(ProfileText.ValueOf(e, '-'), out _);
+    static string PaidDefault(int k) => ProfileText.Int(k) + "-0";
+    static string DisplayDefault(int k) => ProfileText.Int(k) + "-false";
 
-    /// The world number and entries of world i's line; an unreadable line gives world i's default.
-    static (int world, string entries, string line) ReadLine(WorldRecord record, int i)
+    /// The entries and the text of world i's line. A line that is not world i's own
+    /// ("world-i label:entries") gives world i's first-run entries; so does an absent one.
+    static (string entries, string line) ReadLine(WorldRecord record, int i)
     {
         string key = record.Key(i);
         string line = PlayerPrefs.GetString(key, record.DefaultLine(i));
         string? entries = GetListData(line);
-        if (entries != null && TryGetWorldNum(line, out int world) && world >= 1) return (world, entries, line);
-        ProfileCorruption.Report(key, line, "not a \"world-N label:entries\" line");
-        return (i, record.firstRun, line);
+        if (entries != null && TryGetWorldNum(line, out int world) && world == i) return (entries, line);
+        ProfileCorruption.Report(key, line, $"not a \"world-{i} label:entries\" line");
+        return (record.firstRun, line);
     }
 
     /// The entries text of a stored line: after the space, after the ":".

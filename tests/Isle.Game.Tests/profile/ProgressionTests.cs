@@ -79,4 +79,60 @@ public class ProgressionTests : ProfileFixture
         Assert.Equal("False", Stored("user_ferryActionNeed"));
         Assert.False(Reopen().FerryAction);
     }
+
+    [Fact]
+    public void A_world_entered_past_missing_ones_gets_its_entries_at_its_own_position()
+    {
+        // A jump from world 1 to world 3 (the debug panel allows it) must not put world 3's entry
+        // at world 2's place, where every later read would miss it and write the default over it.
+        Store.SetInt("usr_world", 3);
+        Store.Save();
+        var p = Reopen();
+
+        Assert.False(p.recievedSeedMoney_curWorld);
+        p.OnSaveList_SeedMoneyGet(3, true);
+        Assert.True(p.FerryAction);
+        p.FerryAction = false;
+        Assert.Equal("36_10", p.CargoInfoOfWorld);
+        p.CargoInfoOfWorld = "36_8.5";
+        Assert.Equal(0, p.CurActiveBldArea_Index);
+        p.CurActiveBldArea_Index = 2;
+        p.CurWorldLv = 2f;
+
+        p = Reopen();
+        Assert.Equal("1-false,2-False,3-True", Stored("user_seedMoneyGet_world"));
+        Assert.Equal("True,True,False", Stored("user_ferryActionNeed"));
+        Assert.Equal("1-36_10,2-36_10,3-36_8.5", Stored("user_cargoInfo"));
+        Assert.Equal("1-0,2-0,3-2", Stored("user_world_activeBldArea_index"));
+        Assert.Equal("1-0,2-0,3-2", Stored("user_world_lv"));
+        Assert.Equal((true, false, "36_8.5", 2, 2f),
+            (p.recievedSeedMoney_curWorld, p.FerryAction, p.CargoInfoOfWorld, p.CurActiveBldArea_Index, p.CurWorldLv));
+    }
+
+    [Fact]
+    public void The_level_is_stored_with_a_point_under_a_decimal_comma_culture()
+    {
+        using var _ = new Isle.Game.Tests.core.CultureScope("de-DE");
+        Assert.Equal("2,44", 2.44f.ToString());   // the culture really writes a comma
+        var p = Load();
+        p.CurWorldLv = 2.44f;
+        Assert.Equal("1-2.4", Stored("user_world_lv"));
+        Assert.Equal(2.4f, Reopen().CurWorldLv);
+    }
+
+    [Fact]
+    public void Per_world_entries_follow_the_game_controllers_current_world()
+    {
+        Store.SetInt("usr_world", 3);
+        Store.SetString("user_world_lv", "1-4,2-6.5,3-1");
+        Store.Save();
+        var p = Reopen(curWorld: 2);
+
+        Assert.Equal(6.5f, p.CurWorldLv);
+        p.OnPay_atLand("1-9");
+        p.CargoInfoOfWorld = p.CargoInfoOfWorld;   // reading creates world 2's entry only
+        Assert.Equal("world-2 paidInfo:0-0,1-9", Stored("user_paymentAtLand_World2"));
+        Assert.Null(Stored("user_paymentAtLand_World3"));
+        Assert.Equal("1-36_10,2-36_10", Stored("user_cargoInfo"));
+    }
 }
