@@ -57,5 +57,6 @@ public class Haptics : GSingleton<Haptics>
     static string NameOf(int type) =>
         type >= 0 && type < NotificationNames.Length ? NotificationNames[type] : type.ToString();
 
-    bool isHapticOn() => true;
+    // The profile's switch ("usr_haptic"); read at each event so a change takes effect at once.
+    static bool isHapticOn() => UserManager.Inst.AvailableHaptic;
 }

@@ -1,9 +1,28 @@
 using Isle.Engine.Services;
+using Isle.Engine.Storage;
 
 namespace Isle.Game.Tests.services;
 
 public class HapticsTests : ServicesFixture
 {
+    public HapticsTests()
+    {
+        PlayerPrefs.Install(new MemoryKeyValueStore());
+        UserManager.Inst.OnLoad();
+    }
+
+    public override void Dispose()
+    {
+        base.Dispose();
+        PlayerPrefs.Install(new MemoryKeyValueStore());
+    }
+
+    [Fact]
+    public void A_fresh_profile_has_haptics_on()
+    {
+        Haptics.Inst.Impact();
+        Assert.Single(vibration.calls);
+    }
     [Theory]
     [InlineData(0, 30, "Light")]
     [InlineData(1, 50, "Midium")]
@@ -92,4 +111,30 @@ public class HapticsTests : ServicesFixture
 
     [Fact]
     public void The_device_counts_as_android() => Assert.True(Haptics.Inst.isAndroid());
+
+    [Fact]
+    public void With_haptics_switched_off_nothing_vibrates_but_the_pattern_is_still_built()
+    {
+        UserManager.Inst.AvailableHaptic = false;
+        var haptics = Haptics.Inst;
+
+        haptics.Impact(2);
+        haptics.Notification(2);
+        haptics.OnDrag();
+
+        Assert.Empty(vibration.calls);
+        Assert.Equal(new long[] { 50, 10, 30 }, haptics.pattern);
+        Assert.DoesNotContain(log.Lines, l => l.StartsWith("Haptic"));
+    }
+
+    [Fact]
+    public void Switching_haptics_back_on_takes_effect_at_the_next_event()
+    {
+        UserManager.Inst.AvailableHaptic = false;
+        Haptics.Inst.Impact();
+        UserManager.Inst.AvailableHaptic = true;
+        Haptics.Inst.Impact();
+
+        Assert.Single(vibration.calls);
+    }
 }
