@@ -130,13 +130,22 @@ public partial class UserManager
         bool replaced = false;
         for (int i = 0; i < list.Count; i++)
         {
-            if (ProfileText.KeyOf(list[i], separator) != key) continue;
+            if (!HasKey(list[i], key, separator)) continue;
             list[i] = entry;
             replaced = true;
         }
         if (!replaced) list.Add(entry);
         dic[world] = list;
         save(world, list);
+    }
+
+    /// Whether the entry's own key is exactly this key; compared in place, since a pay zone
+    /// walks the list on every frame while money flows.
+    static bool HasKey(string entry, string key, char separator)
+    {
+        int at = entry.IndexOf(separator);
+        int length = at < 0 ? entry.Length : at;
+        return length == key.Length && string.CompareOrdinal(entry, 0, key, 0, length) == 0;
     }
 
     public void OnSaveReleasedLand(int _world, List<int> list) =>

@@ -135,4 +135,27 @@ public class ProgressionTests : ProfileFixture
         Assert.Null(Stored("user_paymentAtLand_World3"));
         Assert.Equal("1-36_10,2-36_10", Stored("user_cargoInfo"));
     }
+
+    [Fact]
+    public void The_world_being_played_gets_the_unrounded_level()
+    {
+        StoreLevels("1-0,2-1");
+        var p = Reopen(curWorld: 2);
+        var world = new GameObject("World 2").AddComponent<World>();
+        world.worldReadyLv = 100;   // no plot or area is offered in this bare world
+        GameManager.Inst.World = world;
+
+        p.CurWorldLv = 1.26f;
+
+        Assert.Equal(1.26f, world.Level);
+        Assert.Equal(1.3f, p.CurWorldLv);
+        Assert.Equal("1-0,2-1.3", Stored("user_world_lv"));
+    }
+
+    void StoreLevels(string text)
+    {
+        Store.SetInt("usr_world", 2);
+        Store.SetString("user_world_lv", text);
+        Store.Save();
+    }
 }
