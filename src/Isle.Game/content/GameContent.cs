@@ -8,6 +8,8 @@ public static class GameContent
     public static void RegisterAll()
     {
         Layers.Register();
+        MoneyTemplate.Register();
+        UpgradeZoneTemplate.Register();
         BuildingTemplates.Register();
         TerrainTemplates.Register();
         PlayerTemplate.Register();

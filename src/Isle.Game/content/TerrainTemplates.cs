@@ -33,7 +33,8 @@ public static class TerrainTemplates
         ExitBoatPath(root.transform, shape);
         BuildingAreas(root.transform, terrain, shape);
         Pier(root.transform, reach);
-        Build.Node(root.transform, "SeedMoneyPos", new Vector3(1.2f, 0f, -1.2f));
+        // Above the highest ground of the middle plot: the bills drop onto it and heap up.
+        Build.Node(root.transform, "SeedMoneyPos", new Vector3(1.2f, shape.genHeight + shape.power + 0.2f, -1.2f));
         NpcWaypoints(root.transform, shape);
         Build.Node(root.transform, "UpgradeZone (shipping)", Outward(shape.plots[1], 0.6f));
         return root;
@@ -86,6 +87,7 @@ public static class TerrainTemplates
         zone.AddComponent<LandArea>();
         Build.Shape(zone.transform, "Pad", PrimitiveShape.Box, Build.Hex(0xFFFFFF).WithAlpha(0.55f),
             new Vector3(0, 0.02f, 0), new Vector3(1.4f, 0.04f, 1.4f));
+        PriceLabel.Attach(zone.transform, 1.3f);
     }
 
     static void CamRig(Transform plot, string name)

@@ -1,4 +1,6 @@
 using System.Collections;
+using Isle.Engine.Animation;
+using Isle.Engine.UI;
 
 namespace Isle.Game;
 
@@ -6,6 +8,8 @@ namespace Isle.Game;
 public partial class LandArea : Component
 {
     Land? _land;
+    Animator? _landInfo_ani;
+    Text? _landInfo_price;
 
     /// The paying sequence last started.
     public Isle.Engine.Sequences.Sequence? OnPay { get; private set; }
@@ -60,6 +64,20 @@ public partial class LandArea : Component
         if (controller != null) controller.enabled = true;
     }
 
-    partial void FindLabel();
-    partial void ShowPrice(int remaining);
+    void FindLabel()
+    {
+        var label = transform.Find(PriceLabel.AnimationPath);
+        _landInfo_ani = label?.gameObject.GetComponent<Animator>();
+        _landInfo_price = label?.gameObject.GetComponentInChildren<Text>(true);
+    }
+
+    /// The money still owed, with a pulse of the label.
+    void ShowPrice(int remaining)
+    {
+        if (_landInfo_price != null) _landInfo_price.text = ProfileText.Int(remaining);
+        _landInfo_ani?.Play(PriceLabel.PayState, 0);
+    }
+
+    /// The text on the price label.
+    public string priceText => _landInfo_price?.text ?? "";
 }

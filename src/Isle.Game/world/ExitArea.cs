@@ -1,0 +1,46 @@
+namespace Isle.Game;
+
+/// The office's exit zone: asks whether to pay the fare to the next world and, when the player
+/// confirms with enough money, pays it and sends the exit boat off.
+public class ExitArea : Component
+{
+    public const string NotEnoughMoney = "not enough money";
+
+    Building? _office;
+    int _price;
+
+    /// The fare to the next world, fixed at the zone's first frame.
+    public int price => _price;
+
+    protected override void onFirstFrame()
+    {
+        _price = Fare(GameManager.Inst.curWorld);
+        _office = GetComponentInParent<Building>();
+    }
+
+    /// 200 in world 1, then 50 more for every further two worlds.
+    public static int Fare(int world) => (int)MathF.Floor(world * 0.5f) * 50 + 200;
+
+    /// The probe entered: the confirmation panel asks for the fare.
+    public void OnShowPopup() => AskForFare(OnChangeWorld, _price);
+
+    /// The panel's answer: true when the player confirmed and can pay.
+    public void OnChangeWorld(bool isPossible)
+    {
+        if (!isPossible)
+        {
+            WarnNotEnoughMoney();
+            return;
+        }
+        GameManager.Inst.OnClearLv();
+        var profile = UserManager.Inst;
+        profile.MyMoney = profile.MyMoney - _price;
+        SendBoat();
+    }
+
+    static void AskForFare(Action<bool> answer, int fare) { }
+
+    static void WarnNotEnoughMoney() => Debug.Log(NotEnoughMoney);
+
+    void SendBoat() { }
+}
