@@ -87,4 +87,30 @@ public class WorldRecordTests : ProfileFixture
         }
         finally { CultureInfo.CurrentCulture = before; }
     }
+
+    [Fact]
+    public void A_world_switch_reads_its_records_under_the_four_debug_lines_in_order()
+    {
+        var p = Load();
+        Log.Clear();
+        p.World = 2;
+        Assert.Equal(new[] { "-- building info --", "-- character info --", "-- cargo info --", " -- world init--" }, Log.Lines);
+    }
+
+    [Fact]
+    public void The_lists_of_each_world_are_logged_one_line_per_world()
+    {
+        Store.SetInt("usr_world", 2);
+        Store.SetString("user_landLvOfWorld2", "world-2 releasedLand:0,1");
+        Store.Save();
+        var p = Reopen();
+        Log.Clear();
+        p.dicToString(p.dicReleasedLand_atWorld, "OnInit_LandOfWorld");
+        p.dicToString(p.dicPaidAtEachLand_atWorld, "paid");
+        Assert.Equal(new[]
+        {
+            "[OnInit_LandOfWorld] List of world-1 >> 0", "[OnInit_LandOfWorld] List of world-2 >> 0,1",
+            "[paid] List of world-1 >> 0-0", "[paid] List of world-2 >> 0-0",
+        }, Log.Lines);
+    }
 }
