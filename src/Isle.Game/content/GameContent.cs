@@ -10,6 +10,7 @@ public static class GameContent
         Layers.Register();
         MoneyTemplate.Register();
         UpgradeZoneTemplate.Register();
+        UiTemplates.Register();
         BuildingTemplates.Register();
         TerrainTemplates.Register();
         PlayerTemplate.Register();

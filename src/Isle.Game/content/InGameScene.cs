@@ -10,6 +10,7 @@ public static class InGameScene
     {
         Cameras();
         SeaTemplate.Create();
+        UiCanvas.Create();
         Managers();
         new GameObject("InGameInit").AddComponent<InGameInit>();
     }

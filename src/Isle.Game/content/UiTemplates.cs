@@ -1,0 +1,22 @@
+using Isle.Engine.Content;
+using Isle.Engine.UI;
+
+namespace Isle.Game;
+
+/// Registers the joystick and every screen panel template under its key.
+public static class UiTemplates
+{
+    public const string Joystick = "Prefabs/Variable Joystick";
+
+    public static void Register()
+    {
+        UiArt.Register();
+        Resources.RegisterTemplate(Joystick, () => JoystickBuilder.Build());
+        Resources.RegisterTemplate(HudMyMoney.TemplateKey, HudMyMoneyTemplate.Build);
+        Resources.RegisterTemplate(HudLevel.TemplateKey, HudLevelTemplate.Build);
+        Resources.RegisterTemplate(Notification.TemplateKey, NotificationTemplate.Build);
+        Resources.RegisterTemplate(UICheck.TemplateKey, CheckTemplate.Build);
+        Resources.RegisterTemplate(UILevelClear.TemplateKey, LevelClearTemplate.Build);
+        Resources.RegisterTemplate(UILevelFail.TemplateKey, LevelFailTemplate.Build);
+    }
+}
