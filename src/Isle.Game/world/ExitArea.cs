@@ -22,14 +22,14 @@ public class ExitArea : Component
     public static int Fare(int world) => (int)MathF.Floor(world * 0.5f) * 50 + 200;
 
     /// The probe entered: the confirmation panel asks for the fare.
-    public void OnShowPopup() => AskForFare(OnChangeWorld, _price);
+    public void OnShowPopup() => UICheck.OnCreate(OnChangeWorld, _price);
 
     /// The panel's answer: true when the player confirmed and can pay.
     public void OnChangeWorld(bool isPossible)
     {
         if (!isPossible)
         {
-            WarnNotEnoughMoney();
+            Notification.OnCreate(Notification.eType.Warnning, NotEnoughMoney);
             return;
         }
         GameManager.Inst.OnClearLv();
@@ -37,10 +37,6 @@ public class ExitArea : Component
         profile.MyMoney = profile.MyMoney - _price;
         SendBoat();
     }
-
-    static void AskForFare(Action<bool> answer, int fare) { }
-
-    static void WarnNotEnoughMoney() => Debug.Log(NotEnoughMoney);
 
     void SendBoat() { }
 }

@@ -201,6 +201,24 @@ public class PayZoneTests : IDisposable
     }
 
     [Fact]
+    public void The_exit_zone_asks_for_the_fare_and_a_short_purse_gets_the_warning()
+    {
+        PlayerPrefs.SetInt("usr_world", 2);
+        Enter(2);
+        var exit = new GameObject("Exit", typeof(ExitArea)).GetComponent<ExitArea>()!;
+        _rt.RunFrames(1);
+        Profile.MyMoney = 100;
+        exit.OnShowPopup();
+        var popup = UICheck.Inst!;
+        Assert.Equal(250, popup.price);
+        popup.OnYes();
+        Assert.Equal(100, Profile.MyMoney);
+        var notice = Notification.Inst!;
+        Assert.Equal(Notification.eType.Warnning, notice.type);
+        Assert.Equal("not enough money", notice.message);
+    }
+
+    [Fact]
     public void An_upgrade_zone_stands_at_its_marker_under_its_building()
     {
         Enter();
