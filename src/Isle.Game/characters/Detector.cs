@@ -1,6 +1,149 @@
+using System.Collections;
+using Isle.Engine.Physics;
+using Isle.Engine.Sequences;
+
 namespace Isle.Game;
 
-/// The player's probe: a trigger volume that notices spots, zones and money piles.
+/// The player's probe: a trigger volume that notices spots, zones and money piles. Every
+/// interaction of the player with the ground starts here, from the tag of what it touches;
+/// its flags tell the putting and serving runs that the player is still there.
 public partial class Detector : Component
 {
+    const float TakeRadius = 0.5f;
+
+    Player? _pc;
+
+    /// The delivery spot entered last; leaving does not clear it.
+    public DeliverySpot? deliverySpot { get; private set; }
+
+    /// From entering an input or output spot until leaving any spot.
+    public bool isSearching;
+
+    /// While inside a table's volume.
+    public bool isServing;
+
+    public Bld_Table? contactTable;
+
+    Player? pc => _pc ??= GetComponentInParent<Player>();
+
+    protected override void onFirstFrame() => _pc = GetComponentInParent<Player>();
+
+    protected override void onContactEnter(Collider other)
+    {
+        switch (other.gameObject.tag)
+        {
+            case "DeliverySpot": OnEnterSpot(other.GetComponentInParent<DeliverySpot>()); break;
+            case "Table": OnEnterTable(other.GetComponentInParent<Bld_Table>()); break;
+            case "Area_Land":
+                var land = other.GetComponent<LandArea>();
+                if (land == null) break;
+                land.isPaying = true;
+                land.OnPayForLand();
+                break;
+            case "Area_Building":
+                var area = other.GetComponent<BuildingArea>();
+                if (area == null) break;
+                area.isPaying = true;
+                area.OnPayForBuilding();
+                break;
+            case "Area_Exit": OnEnterExitArea(other); break;
+            case "Area_Upgrade": OnEnterUpgradeArea(other); break;
+            case "MoneyGroup": OnEnterMoneyGroup(other); break;
+        }
+    }
+
+    protected override void onContactExit(Collider other)
+    {
+        switch (other.gameObject.tag)
+        {
+            case "Area_Land":
+                var land = other.GetComponent<LandArea>();
+                if (land != null) land.isPaying = false;
+                UserManager.Inst.OnSave();
+                break;
+            case "Area_Building":
+                var area = other.GetComponent<BuildingArea>();
+                if (area != null) area.isPaying = false;
+                UserManager.Inst.OnSave();
+                break;
+            case "DeliverySpot": isSearching = false; break;
+            case "Table":
+                contactTable = null;
+                isServing = false;
+                break;
+        }
+    }
+
+    void OnEnterSpot(DeliverySpot? spot)
+    {
+        if (spot == null) return;
+        deliverySpot = spot;
+        if (spot.Type == DeliverySpot.eType.Table) return;
+        isSearching = true;
+        bool fromDock = spot.Bld != null && spot.Bld.Type == Building.eType.Shipping;
+        if (spot.Type == DeliverySpot.eType.Output || fromDock) StartSequence(OnTaking());
+        else pc?.OnPut(spot);
+    }
+
+    void OnEnterTable(Bld_Table? table)
+    {
+        if (table == null) return;
+        isServing = true;
+        contactTable = table;
+        pc?.OnServe(table);
+    }
+
+    /// The exit zone's confirmation panel; the exit zone fills this in.
+    partial void OnEnterExitArea(Collider other);
+
+    /// The upgrade zone's panel; the upgrade zone fills this in.
+    partial void OnEnterUpgradeArea(Collider other);
+
+    /// A money pile's bills start flying to the player; the money piles fill this in.
+    partial void OnEnterMoneyGroup(Collider other);
+
+    /// Whether the player may take this item: room on the stack, and lying on a dock's quay
+    /// or on any shop counter.
+    public bool canTakeGoods(Goods goods)
+    {
+        if (pc == null || pc.nStack >= UserManager.Inst.MaxStackOfChar) return false;
+        var spot = goods.GetComponentInParent<DeliverySpot>();
+        if (spot == null) return false;
+        if (spot.Type == DeliverySpot.eType.Output) return true;
+        return spot.Type == DeliverySpot.eType.Input && spot.Bld != null && spot.Bld.Type == Building.eType.Shipping;
+    }
+
+    /// Takes the top good of the spot entered last, one per eligible good near the probe,
+    /// 0.2 seconds apart, while the probe stays on a spot.
+    public IEnumerator OnTaking()
+    {
+        var near = new List<Collider>();
+        while (isSearching)
+        {
+            Physics.OverlapSphere(transform.position, TakeRadius, near);
+            for (int i = 0; i < near.Count; i++)
+            {
+                if (!TakesPace(near[i])) continue;
+                TakeTop();
+                yield return new WaitForSeconds(0.2f);
+            }
+            yield return null;
+        }
+    }
+
+    bool TakesPace(Collider c)
+    {
+        if (!IsAlive(c) || c.gameObject.tag != "Goods") return false;
+        var goods = c.GetComponent<Goods>();
+        return goods != null && goods.state == Goods.eState.Delivered && canTakeGoods(goods);
+    }
+
+    void TakeTop()
+    {
+        var player = pc;
+        if (player == null || player.nStack >= UserManager.Inst.MaxStackOfChar) return;
+        if (deliverySpot == null || deliverySpot.nStack <= 0) return;
+        var item = deliverySpot.OnGet_LastIndex();
+        if (item != null) player.OnTakeGoods(item);
+    }
 }

@@ -38,9 +38,6 @@ public partial class Player : People
         if (Controller != null) Controller.enabled = true;
     }
 
-    /// Empties the carried stack (on a world switch).
-    public virtual void OnStackReset() { }
-
     /// Creates the stack slots on "root/StackPos"; the carried stack fills this in.
     partial void OnFirstFrame_Stack();
 

@@ -11,6 +11,7 @@ public static class GameContent
         MoneyTemplate.Register();
         UpgradeZoneTemplate.Register();
         UiTemplates.Register();
+        GoodsTemplates.Register();
         BuildingTemplates.Register();
         TerrainTemplates.Register();
         PlayerTemplate.Register();

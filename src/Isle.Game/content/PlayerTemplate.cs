@@ -24,7 +24,13 @@ public static class PlayerTemplate
         controller.radius = 0.22f;
         controller.height = 0.9f;
         controller.minGroundHeight = Shore.WalkableAbove;
-        go.AddComponent<Animator>().defaultStates = new[] { "Idle", "None" };
+        controller.collisionMask = ~(1 << GoodsTemplates.Layer);
+        var animator = go.AddComponent<Animator>();
+        animator.defaultStates = new[] { "Idle", "None" };
+        animator.transitions = new[]
+        {
+            new AnimatorTransition { layer = 1, from = "Carry", to = "None", condition = AnimatorCondition.BoolFalse, parameter = "isCarry" },
+        };
         go.AddComponent<Player>().type = People.eType.Player;
 
         var root = Build.Node(go.transform, "root").transform;

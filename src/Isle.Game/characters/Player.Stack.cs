@@ -1,0 +1,299 @@
+using System.Collections;
+using Isle.Engine.Physics;
+using Isle.Engine.Sequences;
+
+namespace Isle.Game;
+
+// The carried stack on the player's back: slots, taking, putting, serving, the saved list.
+public partial class Player
+{
+    /// "root/StackPos": the bottom item sits on it.
+    public Transform? tmStackPos { get; private set; }
+
+    /// One slot node per place in the stack; slot k holds the item at height k.
+    public List<Transform> tmStackPosList { get; } = new();
+
+    /// The carried stack, bottom first.
+    public List<Goods> GoodsStacked { get; } = new();
+
+    int _nStack;
+    Sequence? _putting;
+
+    static UserManager Profile => UserManager.Inst;
+
+    /// Number of carried items; drives the carry pose and the first world's first lesson.
+    public int nStack
+    {
+        get => _nStack;
+        set
+        {
+            if (_nStack == value) return;
+            _nStack = value;
+            ani?.SetBool("isCarry", value > 0);
+            if (value > 0) ani?.Play("Carry", 1);
+            if (GameManager.Inst.curWorld == 1 && value == Profile.MaxStackOfChar && Profile.CurWorldLv == 3f)
+            {
+                Profile.CurWorldLv = Profile.CurWorldLv + 1;
+                GameManager.Inst.World?.OnShowBldArea(true);
+            }
+        }
+    }
+
+    partial void OnFirstFrame_Stack()
+    {
+        tmStackPos = transform.Find("root/StackPos") ?? transform;
+        int slots = Profile.MaxStackOfChar;
+        for (int i = 0; i < slots; i++) AddSlot();
+    }
+
+    Transform AddSlot()
+    {
+        var slot = new GameObject("stack").transform;
+        tmStackPosList.Add(slot);
+        slot.SetParent(tmStackPos, true);
+        return slot;
+    }
+
+    // A saved stack longer than the slots (the limit shrank) still gets a place per item.
+    Transform Slot(int k)
+    {
+        while (tmStackPosList.Count <= k) AddSlot();
+        return tmStackPosList[k];
+    }
+
+    partial void OnRestoreStack() => OnInit_carryingStack();
+
+    /// Rebuilds the carried stack from the saved list; entry 0 is the sentinel.
+    public void OnInit_carryingStack()
+    {
+        var saved = Profile.GoodsStackList;
+        for (int i = 1; i < saved.Count; i++)
+        {
+            string entry = saved[i];
+            int dash = entry.IndexOf('-');
+            string kind = dash >= 0 ? entry.Substring(0, dash) : entry;
+            var go = GPoolManager.Inst.Add(GoodsTemplates.KeyPrefix + kind, transform, true);
+            var goods = go?.GetComponent<Goods>();
+            if (goods == null)
+            {
+                Debug.LogError($"carried stack: no goods template for \"{kind}\"");
+                continue;
+            }
+            nStack = nStack + 1;
+            GoodsStacked.Add(goods);
+            int k = GoodsStacked.Count - 1;
+            OnSetStackPos(goods, k);
+            goods.state = Goods.eState.Carrying;
+            goods.transform.position = Slot(k).position;
+        }
+    }
+
+    /// Takes one item onto the top of the stack and lets it fly there.
+    public override void OnTakeGoods(Goods goods)
+    {
+        base.OnTakeGoods(goods);
+        GoodsStacked.Add(goods);
+        nStack = nStack + 1;
+        OnSetStackPos(goods);
+        Profile.OnSaveList_GoodsStacked(goods.Type);
+        var slot = Slot(nStack - 1);
+        var start = goods.transform.position;
+        var target = slot.position;
+        if (goods.col != null) goods.col.isTrigger = true;
+        goods.transform.SetParent(slot, true);
+        goods.OnMove_movingTarget(start, target, nStack - 1);
+    }
+
+    /// Places the top slot for the item just added.
+    public void OnSetStackPos(Goods goods) => PlaceSlot(nStack - 1);
+
+    /// Places slot index, makes the item a trigger and hangs it on the slot.
+    public void OnSetStackPos(Goods goods, int index)
+    {
+        var slot = PlaceSlot(index);
+        if (goods.col != null) goods.col.isTrigger = true;
+        goods.transform.SetParent(slot, true);
+    }
+
+    Transform PlaceSlot(int k)
+    {
+        var slot = Slot(Math.Max(0, k));
+        if (k <= 0 || k >= GoodsStacked.Count)
+        {
+            if (k <= 0) slot.position = tmStackPos!.position;
+            return slot;
+        }
+        var below = GoodsStacked[k - 1];
+        var item = GoodsStacked[k];
+        float rise = below.boundSize.Y / 2 + item.boundSize.Y / 2 + item.stackGap.Y;
+        slot.position = LastStackPos(k) + new Vector3(0, rise, 0);
+        return slot;
+    }
+
+    /// World position of slot index − 1; the origin while fewer than two items are carried.
+    public Vector3 LastStackPos(int index) =>
+        GoodsStacked.Count < 2 || index < 1 ? Vector3.Zero : Slot(index - 1).position;
+
+    // ---- putting -------------------------------------------------------------------
+
+    /// Starts putting ingredients into a shop's intake while the probe stays on a spot.
+    public void OnPut(DeliverySpot putSpot)
+    {
+        if (nStack > 0) _putting = StartSequence(OnPutting(putSpot));
+    }
+
+    public void OnStopPutting()
+    {
+        _putting?.Stop();
+        _putting = null;
+    }
+
+    /// The item to put next: only ingredients, and only into an input spot; topmost first.
+    public Goods? GetGoods_matchWith(DeliverySpot putSpot)
+    {
+        var wanted = putSpot.Type == DeliverySpot.eType.Input ? Goods.eType.Ingredient : Goods.eType.None;
+        for (int i = GoodsStacked.Count - 1; i >= 0; i--)
+            if (GoodsStacked[i].Type == wanted) return GoodsStacked[i];
+        return null;
+    }
+
+    public IEnumerator OnPutting(DeliverySpot targetSpot)
+    {
+        int delivered = 0;
+        while (IsAlive(detector) && detector!.isSearching)
+        {
+            if (targetSpot.nStack >= targetSpot.maxStack)
+            {
+                yield return new WaitUntil(() => targetSpot.nStack < targetSpot.maxStack);
+                continue;
+            }
+            var item = GetGoods_matchWith(targetSpot);
+            if (nStack == 0 || item == null) break;
+            PutOne(item, targetSpot);
+            delivered++;
+            yield return new WaitForSeconds(0.1f);
+        }
+        if (delivered > 0) targetSpot.Bld?.OnSaveBldInfo();
+        if (Profile.CurWorldLv == 5f && GameManager.Inst.curWorld == 1)
+        {
+            Profile.CurWorldLv = Profile.CurWorldLv + 1;
+            GameManager.Inst.World?.OnShowLandArea_withCamAction();
+        }
+    }
+
+    void PutOne(Goods item, DeliverySpot spot)
+    {
+        if (item.col != null) item.col.isTrigger = false;
+        OnRemoveGoods_FromStacked(item);
+        spot.nStack = spot.nStack + 1;
+        spot.goodsList.Add(item);
+        item.transform.SetParent(spot.tmDeliveryPlace ?? spot.transform, true);
+        item.OnPut(item.transform.position, spot.GetStackPos(item), spot);
+        Haptics.Inst.Impact(0);
+    }
+
+    // ---- serving -------------------------------------------------------------------
+
+    /// Starts serving the table while the probe stays in its volume.
+    public void OnServe(Bld_Table table)
+    {
+        if (nStack > 0) StartSequence(OnServing(table));
+    }
+
+    /// The product to serve next, topmost first; none once the order has all landed.
+    public Goods? GetGoods_matchWith(Bld_Table table)
+    {
+        Goods? found = null;
+        for (int i = GoodsStacked.Count - 1; i >= 0; i--)
+        {
+            if (!table.Serve_match(GoodsStacked[i])) continue;
+            found = GoodsStacked[i];
+            break;
+        }
+        if (found == null || table.ServeCount == table.staticOrderCnt) return null;
+        return found;
+    }
+
+    public IEnumerator OnServing(Bld_Table table)
+    {
+        while (IsAlive(detector) && detector!.isServing && detector.contactTable == table)
+        {
+            if (table.orderCnt > 0)
+            {
+                var item = GetGoods_matchWith(table);
+                if (nStack == 0 || item == null) break;
+                ServeOne(item, table);
+                yield return new WaitForSeconds(0.1f);
+                continue;
+            }
+            if (table.deservedFood.Count > 0) break;
+            yield return new WaitUntil(() => table.orderCnt > 0);
+        }
+        if (IsAlive(table)) table.OnNpc_Eat();
+    }
+
+    void ServeOne(Goods item, Bld_Table table)
+    {
+        table.orderCnt = table.orderCnt - 1;
+        OnRemoveGoods_FromStacked(item);
+        table.deservedFood.Add(item);
+        int at = table.deservedFood.Count - 1;
+        var place = at < table.list_ServingPos.Count ? table.list_ServingPos[at] : table.transform;
+        item.transform.SetParent(table.transform, true);
+        item.OnServe(item.transform.position, place.position, place);
+        Haptics.Inst.Impact(0);
+    }
+
+    // ---- leaving the stack ------------------------------------------------------------
+
+    /// Takes one item out of the stack, wherever it is, and closes the gap.
+    public void OnRemoveGoods_FromStacked(Goods target)
+    {
+        GoodsStacked.Remove(target);
+        OnRePositionStack();
+        var saved = Profile.GoodsStackList;
+        string name = target.Type.ToString();
+        for (int i = 0; i < saved.Count; i++)
+        {
+            if (saved[i] != name) continue;
+            Profile.OnRemove_GoodsStackedList(i);
+            break;
+        }
+        nStack = nStack - 1;
+        Profile.OnSave();
+    }
+
+    /// Re-places every remaining item, bottom first, and flies each onto its slot.
+    public void OnRePositionStack()
+    {
+        for (int k = 0; k < GoodsStacked.Count; k++)
+        {
+            var item = GoodsStacked[k];
+            OnSetStackPos(item, k);
+            item.OnMove_movingTarget(item.transform.position, Slot(k).position, k);
+        }
+    }
+
+    /// Destroys the whole stack and empties the saved list (on a world switch).
+    public virtual void OnStackReset()
+    {
+        var saved = Profile.GoodsStackList;
+        for (int i = 0; i < GoodsStacked.Count; i++)
+        {
+            if (nStack >= 0 && nStack < saved.Count) Profile.OnRemove_GoodsStackedList(nStack);
+            nStack = nStack - 1;
+            if (IsAlive(GoodsStacked[i])) Destroy(GoodsStacked[i].gameObject);
+        }
+        GoodsStacked.Clear();
+    }
+
+    // ---- money -----------------------------------------------------------------------
+
+    protected override void onContactEnter(Collider other)
+    {
+        if (other.gameObject.tag == "Money") OnCollectMoney(other);
+    }
+
+    /// A money bill has reached the player; the money piles fill this in.
+    partial void OnCollectMoney(Collider bill);
+}

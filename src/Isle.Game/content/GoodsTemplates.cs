@@ -1,0 +1,72 @@
+using Isle.Engine.Content;
+using Isle.Engine.Physics;
+using Isle.Engine.Rendering;
+using static Isle.Engine.Rendering.PrimitiveShape;
+
+namespace Isle.Game;
+
+/// The goods templates under "Prefabs/Goods/" (also their pool keys) and their icons under
+/// "Atlas/InGame/": a cardboard box of ingredients, an ice cream, a cocktail.
+public static class GoodsTemplates
+{
+    public const string KeyPrefix = "Prefabs/Goods/";
+    public const string IngredientKey = KeyPrefix + "Ingredient";
+    public const string IconFormat = "Atlas/InGame/{0}";
+
+    /// Goods lie on their own layer, which the player walks through rather than bumps into.
+    public const int Layer = 10;
+
+    public static string KeyOf(Goods.eType type) => KeyPrefix + type;
+
+    public static void Register()
+    {
+        LayerMask.SetLayerName(Layer, "Goods");
+        Resources.RegisterTemplate(IngredientKey, Ingredient);
+        Resources.RegisterTemplate(KeyOf(Goods.eType.Icecream), Icecream);
+        Resources.RegisterTemplate(KeyOf(Goods.eType.Cocktail), Cocktail);
+        Icon(Goods.eType.Ingredient, 0xC8935A);
+        Icon(Goods.eType.Icecream, 0xF5A3C7);
+        Icon(Goods.eType.Cocktail, 0x58C49B);
+    }
+
+    static void Icon(Goods.eType type, uint rgb)
+    {
+        string key = string.Format(IconFormat, type);
+        Resources.RegisterSprite(key, () => new Sprite { name = key, tint = Build.Hex(rgb) });
+    }
+
+    static GameObject Ingredient()
+    {
+        var go = Shell<IngredientBox>("Ingredient", Goods.eType.Ingredient, new Vector3(0.32f, 0.24f, 0.32f), 0f);
+        Build.Shape(go.transform, "Box", Box, Build.Hex(0xC8935A), Vector3.Zero, new Vector3(0.32f, 0.24f, 0.32f));
+        Build.Shape(go.transform, "Tape", Box, Build.Hex(0xE9D4A8), new Vector3(0, 0.121f, 0), new Vector3(0.08f, 0.004f, 0.33f));
+        return go;
+    }
+
+    static GameObject Icecream()
+    {
+        var go = Shell<Food>("Icecream", Goods.eType.Icecream, new Vector3(0.2f, 0.34f, 0.2f), 3f);
+        Build.Shape(go.transform, "Cone", Cone, Build.Hex(0xE0A960), new Vector3(0, -0.05f, 0), new Vector3(0.16f, 0.24f, 0.16f), new Vector3(180, 0, 0));
+        Build.Shape(go.transform, "Scoop", Sphere, Build.Hex(0xF5A3C7), new Vector3(0, 0.1f, 0), new Vector3(0.19f, 0.17f, 0.19f));
+        return go;
+    }
+
+    static GameObject Cocktail()
+    {
+        var go = Shell<Food>("Cocktail", Goods.eType.Cocktail, new Vector3(0.2f, 0.3f, 0.2f), 4f);
+        Build.Shape(go.transform, "Glass", Cylinder, Build.Hex(0x58C49B), new Vector3(0, -0.02f, 0), new Vector3(0.17f, 0.24f, 0.17f));
+        Build.Shape(go.transform, "Lime", Sphere, Build.Hex(0xB7E04A), new Vector3(0.07f, 0.11f, 0), new Vector3(0.07f, 0.07f, 0.07f));
+        return go;
+    }
+
+    /// The good's root: tag "Goods", its own layer, a box collider of its size, the component.
+    static GameObject Shell<T>(string name, Goods.eType type, Vector3 size, float eatTime) where T : Goods, new()
+    {
+        var go = new GameObject(name) { tag = "Goods", layer = Layer };
+        go.AddComponent<BoxCollider>().size = size;
+        var goods = go.AddComponent<T>();
+        goods.Type = type;
+        if (eatTime > 0f) goods.eatTime = eatTime;
+        return go;
+    }
+}
