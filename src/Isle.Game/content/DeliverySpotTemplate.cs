@@ -32,9 +32,12 @@ public static class DeliverySpotTemplate
             new Vector3(0, 0.01f, 0), new Vector3(size.X, 0.02f, size.Z));
         Counter(go.transform, size);
 
+        // Set up only once its settings are in, when the spot is built in a live scene.
+        go.SetActive(false);
         var spot = go.AddComponent<DeliverySpot>();
         spot.Type = type;
         spot.vStack = vStack;
+        go.SetActive(true);
         return spot;
     }
 
