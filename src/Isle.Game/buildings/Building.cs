@@ -10,7 +10,7 @@ namespace Isle.Game;
 /// of stock, experience or level goes straight into the profile's building list.
 public partial class Building : Component
 {
-    public const string UpgradeZoneTemplate = "Prefabs/Area/Area (upgrade)";
+    public const string UpgradeZoneTemplate = UpgradeArea.TemplateKey;
     const int GroundMask = 1 << 9;
 
     public BldInfo Bld_Info = new();
@@ -36,7 +36,7 @@ public partial class Building : Component
     float _maxExp;
     float _exp;
     float _expStep = 3f;
-    GameObject? _upgradeArea;
+    UpgradeArea? _upgradeArea;
 
     /// Play the camera action when newly built; set in the template.
     public bool camActionNeed;
@@ -51,7 +51,7 @@ public partial class Building : Component
     public float maxExp => _maxExp;
 
     /// The upgrade zone shown for this building, or none.
-    public GameObject? upgradeArea => IsAlive(_upgradeArea) ? _upgradeArea : null;
+    public UpgradeArea? upgradeArea => IsAlive(_upgradeArea) ? _upgradeArea : null;
 
     protected static UserManager Profile => UserManager.Inst;
     protected static World? CurrentWorld => GameManager.IsValid() ? GameManager.Inst.World : null;
@@ -141,15 +141,13 @@ public partial class Building : Component
             ? CurrentWorld?.TerrainGen?.transform.Find("UpgradeZone (shipping)") ?? _tmUpgradeZone
             : _tmUpgradeZone;
         if (_exp < _maxExp || upgradeArea != null || _tmUpgradeZone == null) return;
-        var template = Resources.Load(UpgradeZoneTemplate);
-        if (template == null) return;
-        _upgradeArea = Instantiate(template, _tmUpgradeZone);
-        _upgradeArea.transform.position = (_tmUpgradeZonePos ?? _tmUpgradeZone).position;
+        if (!Resources.HasTemplate(UpgradeZoneTemplate)) return;
+        _upgradeArea = UpgradeArea.OnCreate(_tmUpgradeZone, _tmUpgradeZonePos ?? _tmUpgradeZone);
     }
 
     public void OnDestroy_UpgradeZone()
     {
-        if (upgradeArea != null) Destroy(_upgradeArea!);
+        if (upgradeArea != null) Destroy(_upgradeArea!.gameObject);
         _upgradeArea = null;
     }
 

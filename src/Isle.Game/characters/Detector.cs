@@ -46,9 +46,9 @@ public partial class Detector : Component
                 area.isPaying = true;
                 area.OnPayForBuilding();
                 break;
-            case "Area_Exit": OnEnterExitArea(other); break;
-            case "Area_Upgrade": OnEnterUpgradeArea(other); break;
-            case "MoneyGroup": OnEnterMoneyGroup(other); break;
+            case "Area_Exit": other.GetComponent<ExitArea>()?.OnShowPopup(); break;
+            case "Area_Upgrade": other.GetComponent<UpgradeArea>()?.OnUpgrade(); break;
+            case "MoneyGroup": other.GetComponent<MoneyGroup>()?.OnGetMmoney(); break;
         }
     }
 
@@ -92,15 +92,6 @@ public partial class Detector : Component
         contactTable = table;
         pc?.OnServe(table);
     }
-
-    /// The exit zone's confirmation panel; the exit zone fills this in.
-    partial void OnEnterExitArea(Collider other);
-
-    /// The upgrade zone's panel; the upgrade zone fills this in.
-    partial void OnEnterUpgradeArea(Collider other);
-
-    /// A money pile's bills start flying to the player; the money piles fill this in.
-    partial void OnEnterMoneyGroup(Collider other);
 
     /// Whether the player may take this item: room on the stack, and lying on a dock's quay
     /// or on any shop counter.

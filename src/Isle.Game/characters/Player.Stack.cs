@@ -294,6 +294,28 @@ public partial class Player
         if (other.gameObject.tag == "Money") OnCollectMoney(other);
     }
 
-    /// A money bill has reached the player; the money piles fill this in.
-    partial void OnCollectMoney(Collider bill);
+    /// A bill reached the player; the pile pays its whole value when its last bill arrives.
+    void OnCollectMoney(Collider other)
+    {
+        var bill = other.GetComponent<Money>();
+        if (bill == null) return;
+        var pile = bill.moneyGroup;
+        bill.isReach = true;
+        if (pile != null && pile.MoneyList.Remove(bill) && pile.MoneyList.Count == 0) OnPileCollected(bill, pile);
+        GPoolManager.Inst.Delete(bill.gameObject);
+    }
+
+    static void OnPileCollected(Money last, MoneyGroup pile)
+    {
+        var game = GameManager.Inst;
+        Profile.MyMoney = Profile.MyMoney + (int)Math.Round(last.Price * pile.cashedMoneyQty, MidpointRounding.ToEven);
+        Profile.OnSave();
+        if (pile.gameObject.layer == Layers.SeedMoney)
+        {
+            Profile.OnSaveList_SeedMoneyGet(game.curWorld, true);
+            var lands = game.World?.landList;
+            if (lands != null && lands.Count > 0 && !lands[0].setInitWorld) game.OnShowFirstLandArea();
+        }
+        pile.OnStopMoving();
+    }
 }

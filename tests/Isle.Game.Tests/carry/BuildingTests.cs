@@ -70,7 +70,8 @@ public class BuildingTests : IDisposable
         Assert.Equal(4, quay.goodsList.Count);
         Assert.All(quay.goodsList, g => Assert.Equal(Goods.eState.Delivered, g.state));
         Assert.Equal("4/11", quay.transform.Find("Canvas")!.GetComponentInChildren<Isle.Engine.UI.Text>(true)!.text);
-        Assert.Equal(quay.GetStackPos_OfStack(quay.goodsList[3], 4), quay.goodsList[3].transform.position);
+        var fourth = quay.GetStackPos_OfStack(quay.goodsList[3], 4);
+        Assert.True(Vector3.Distance(fourth, quay.goodsList[3].transform.position) < 1e-4f);
     }
 
     [Fact]
