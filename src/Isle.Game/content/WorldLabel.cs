@@ -17,7 +17,7 @@ public static class WorldLabel
     /// The label's text; `size` is the label's width and height in world units.
     public static Text Create(Transform parent, Vector3 offset, string text = "", Vector2? size = null)
     {
-        var world = size ?? new Vector2(1.4f, 0.5f);
+        var world = size ?? new Vector2(1.6f, 0.6f);
         var canvasRect = CanvasNode(parent, offset, world / WorldPerUnit);
         var animation = UiBuild.Stretched(canvasRect.transform, AnimationName);
         animation.gameObject.AddComponent<Animator>();

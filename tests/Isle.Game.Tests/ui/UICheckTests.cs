@@ -1,3 +1,4 @@
+using Isle.Engine.Rendering;
 using Isle.Engine.UI;
 
 namespace Isle.Game.Tests.ui;
@@ -21,13 +22,12 @@ public class UICheckTests : UiFixture
     static Text Price(UICheck popup) => Yes(popup).gameObject.GetComponentInChildren<Text>()!;
 
     [Theory]
-    [InlineData(1500, "#E1220C", true)]
-    [InlineData(1499, "#7D8DA7", false)]
-    public void The_price_shows_in_the_colour_and_face_of_what_the_player_can_afford(int money, string colour, bool active)
+    [InlineData(1500, 0xE1, 0x22, 0x0C, true)]
+    [InlineData(1499, 0x7D, 0x8D, 0xA7, false)]
+    public void The_price_shows_in_the_colour_and_face_of_what_the_player_can_afford(int money, byte r, byte g, byte b, bool active)
     {
         var popup = Open(money, 1500);
-        HtmlColor.TryParse(colour, out var expected);
-        Assert.Equal(expected, Price(popup).color);
+        Assert.Equal(Color.FromBytes(r, g, b), Price(popup).color);
         Assert.Equal("1,500", Price(popup).text);
         Assert.Same(active ? popup.spriteActiveBtn : popup.spriteDeActiveBtn, Yes(popup).gameObject.GetComponent<Image>()!.sprite);
         Assert.True(UiManager.Inst.enableUI);
