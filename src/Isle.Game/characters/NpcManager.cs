@@ -1,11 +1,187 @@
+using System.Collections;
+
 namespace Isle.Game;
 
-/// The tourist manager: makes tourists, walks them out of the port, sends them to tables.
+/// The tourist manager: makes the world's tourists into the port, walks groups of them out,
+/// keeps the patrol draws they wander by, fills the free tables, sends paid parties back to the
+/// port and clears everything when the player moves to another world.
 public partial class NpcManager : GSingleton<NpcManager>
 {
+    public const int initOutNpc = 4;
+    public const int TemplateCount = 33;
+    public const string TemplateKey = "Prefabs/Npc/Npc-{0}";
+
+    /// Copied into each new tourist's reference speed.
+    public float npcSpeed = 1.5f;
+
+    readonly int[] _npcIndex = TemplateNumbers();
+    Building? _bld_Port;
+    readonly List<Npc> _npc_InPort = new();
+    readonly List<Npc> _npc_outPort = new();
+    readonly List<Npc> _npc_atTable = new();
+    int _outNpc = initOutNpc;
+
+    /// Set once the coming-out walk has sent every waiting tourist out; the ferry waits for it.
+    public bool isExit_AllPasenger { get; set; }
+
+    /// The port's exit path; entry 0 is inside the port, where tourists are placed.
+    public List<Transform> exitWayPoints { get; } = new();
+
+    /// The path from the island back into the port.
+    public List<Transform> comebackWayPoints { get; } = new();
+
     /// Where tourists wander; each bought plot adds its own extra waypoints.
     public List<Transform> patrollWayPoints { get; } = new();
 
-    /// Sends every tourist back to the pool and forgets the world's tables.
-    public virtual void OnReset() { }
+    /// Tourists waiting in the port, agents off.
+    public IReadOnlyList<Npc> npc_InPort => _npc_InPort;
+    /// Tourists out on the island and not sent to a table.
+    public IReadOnlyList<Npc> npc_outPort => _npc_outPort;
+    /// Every tourist picked for a table during this world.
+    public IReadOnlyList<Npc> npc_atTable => _npc_atTable;
+
+    /// Size of the group that walked out last.
+    public int outNpc => _outNpc;
+
+    static GameManager Game => GameManager.Inst;
+
+    static int[] TemplateNumbers()
+    {
+        var numbers = new int[TemplateCount];
+        for (int i = 0; i < numbers.Length; i++) numbers[i] = i + 1;
+        return numbers;
+    }
+
+    protected override void onFirstFrame()
+    {
+        isExit_AllPasenger = false;
+        _outNpc = initOutNpc;
+        for (int i = 0; i < _npcIndex.Length; i++)
+        {
+            _npcIndex[i] = i + 1;
+            GPoolManager.Inst.PreLoad(string.Format(TemplateKey, _npcIndex[i]), 1, false);
+        }
+    }
+
+    /// Makes the world's tourists in the port; the port and the ferry also hand over the paths.
+    public void OnCreateNpc(int amount, bool fromFerry = false)
+    {
+        if (fromFerry) OnSetWayPoint();
+        if (exitWayPoints.Count == 0)
+        {
+            Debug.LogError("tourists: the port has no \"WayPoint_Exit\" path to place tourists on");
+            return;
+        }
+        StartSequence(npcMaking(amount));
+    }
+
+    /// Appends the port's exit and come-back paths and the terrain's patrol waypoints.
+    public void OnSetWayPoint()
+    {
+        _bld_Port = Game.Bld_Port;
+        if (IsAlive(_bld_Port))
+        {
+            AddChildren(_bld_Port!.transform.Find("WayPoint_Exit"), exitWayPoints);
+            AddChildren(_bld_Port.transform.Find("WayPoint_Come"), comebackWayPoints);
+        }
+        var terrain = Game.World?.TerrainGen;
+        if (IsAlive(terrain)) AddChildren(terrain!.transform.Find("Waypoint (npc)"), patrollWayPoints);
+    }
+
+    static void AddChildren(Transform? node, List<Transform> into)
+    {
+        if (node == null) return;
+        for (int i = 0; i < node.childCount; i++) into.Add(node.GetChild(i));
+    }
+
+    /// A group of cnt tourists walks out of the port.
+    public void OnComeOut(int cnt)
+    {
+        _outNpc = cnt;
+        OnPickNpc_ComeOut(cnt);
+    }
+
+    IEnumerator npcMaking(int amount)
+    {
+        var numbers = Get_rndIndx(amount);
+        int made = 0;
+        foreach (int number in numbers)
+        {
+            if (MakeTourist(number) == null) continue;
+            made++;
+            yield return null;
+        }
+        if (made == 0)
+        {
+            Debug.LogError("tourists: no tourist could be made; is \"Prefabs/Npc/Npc-1\" registered?");
+            yield break;
+        }
+        var world = Game.World;
+        OnComeOut(world != null && world.worldChanged ? initOutNpc : _outNpc);
+    }
+
+    /// One tourist of a template, placed inside the port, in the world's scene.
+    Npc? MakeTourist(int number)
+    {
+        var go = GPoolManager.Inst.Add(string.Format(TemplateKey, number), null, true);
+        var npc = go?.GetComponent<Npc>();
+        if (npc == null) return null;
+        var world = Game.World;
+        if (IsAlive(world))
+        {
+            go!.transform.SetParent(world!.transform, true);
+            go.transform.SetParent(null, true);
+        }
+        npc.OnInit_Position(exitWayPoints[0]);
+        npc.maxSpeed = npcSpeed;
+        npc.index = number;
+        npc.state = People.eState.Stay;
+        _npc_InPort.Add(npc);
+        return npc;
+    }
+
+    /// Brings n tourists out of the port, making more first when the port holds too few.
+    public void OnPickNpc_ComeOut(int n)
+    {
+        int s = _npc_InPort.Count;
+        if (s < n)
+        {
+            StartSequence(npcMaking(Random.Range(n - s, n - s + 6)));
+            return;
+        }
+        foreach (var npc in Pick_npc(n))
+        {
+            npc.OnAgentActivate();
+            _npc_outPort.Add(npc);
+            _npc_InPort.Remove(npc);
+        }
+        OnSet_Waypoints();
+        StartSequence(CommingOut());
+    }
+
+    IEnumerator CommingOut()
+    {
+        yield return new Isle.Engine.Sequences.WaitForSeconds(0.1f);
+        for (int i = 0; i < _npc_outPort.Count; i++)
+        {
+            var npc = _npc_outPort[i];
+            if (npc.state != People.eState.Stay) continue;
+            npc.state = People.eState.ComeOut;
+            var first = exitWayPoints.Count > 1 ? exitWayPoints[1] : exitWayPoints[0];
+            npc.OnMove(exitWayPoints[0].position, first, false);
+            yield return new Isle.Engine.Sequences.WaitForSeconds(0.5f);
+        }
+        isExit_AllPasenger = true;
+    }
+
+    int[] Get_rndIndx(int k) => SelectionSampling.Pick(_npcIndex, Math.Min(k, _npcIndex.Length));
+
+    Npc[] Pick_npc(int k) => SelectionSampling.Pick(_npc_InPort, k);
+
+    /// Puts a tourist back into the port pool, on the first exit waypoint.
+    public void OnGetIntoPort(Npc npc)
+    {
+        _npc_InPort.Add(npc);
+        if (exitWayPoints.Count > 0) npc.OnInit_Position(exitWayPoints[0]);
+    }
 }

@@ -15,6 +15,7 @@ public static class GameContent
         BuildingTemplates.Register();
         TerrainTemplates.Register();
         PlayerTemplate.Register();
+        TouristTemplates.Register();
         SceneManager.Register("Loading", LoadingScene.Build);
         SceneManager.Register("InGame", InGameScene.Build);
     }

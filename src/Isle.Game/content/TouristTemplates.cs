@@ -1,0 +1,123 @@
+using Isle.Engine.Animation;
+using Isle.Engine.Content;
+using Isle.Engine.Navigation;
+using Isle.Engine.Physics;
+using Isle.Engine.Rendering;
+using static Isle.Engine.Rendering.PrimitiveShape;
+
+namespace Isle.Game;
+
+/// The 33 tourists "Prefabs/Npc/Npc-1" … "Npc-33": small holiday figures told apart by skin,
+/// shirt and shorts colours, a hat of one of four kinds and a size between 0.85 and 1.1.
+/// Each has a still body child (the first child), a food node in its right hand, a walking
+/// agent and the poses the tables ask for.
+public static class TouristTemplates
+{
+    public enum Hat { None, Cap, SunHat, Beanie }
+
+    static readonly uint[] Skins = { 0xF2C9A0, 0xD9A47A, 0xA8754E, 0x7A4E2E, 0xFFE0C2 };
+    static readonly uint[] Shirts =
+    {
+        0xE94F37, 0xF6C90E, 0x3FA7D6, 0x59CD90, 0xEE6C9A, 0x9B5DE5, 0xFF9F1C,
+        0x2EC4B6, 0xFFFFFF, 0x1B4965, 0xC5283D,
+    };
+    static readonly uint[] Shorts = { 0x33405A, 0xC2B280, 0x5B8E7D, 0x6B4F3A, 0x2F2F2F, 0x8FB8DE };
+    static readonly uint[] HatColours = { 0xF4F1DE, 0xE07A5F, 0x3D405B, 0x81B29A, 0xF2CC8F };
+
+    /// Idle poses the states know, beside the ones the tables name.
+    public static readonly string[] States = { "Idle", "Sit", "Sit_Eat", "None", "None_Eat" };
+
+    public static string Key(int number) => string.Format(NpcManager.TemplateKey, number);
+
+    public static void Register()
+    {
+        for (int n = 1; n <= NpcManager.TemplateCount; n++)
+        {
+            int number = n;
+            Resources.RegisterTemplate(Key(number), () => Create(number));
+        }
+    }
+
+    /// The look of template `number`: every template differs from the others in at least one trait.
+    public static (uint skin, uint shirt, uint shorts, Hat hat, uint hatColour, float size) Look(int number)
+    {
+        int i = number - 1;
+        return (Skins[i % Skins.Length], Shirts[i % Shirts.Length], Shorts[(i / 2) % Shorts.Length],
+            (Hat)(i % 4), HatColours[(i / 3) % HatColours.Length], 0.85f + 0.25f * ((i * 7) % 11) / 10f);
+    }
+
+    static GameObject Create(int number)
+    {
+        var look = Look(number);
+        var go = new GameObject(string.Format("Npc-{0}", number));
+        go.transform.localScale = new Vector3(look.size);
+        var body = Body(go.transform, look);
+        var hand = Build.Node(body, "HandR", new Vector3(0.2f, 0.32f, 0.1f)).transform;
+
+        var agent = go.AddComponent<NavMeshAgent>();
+        agent.speed = Npc.StrollSpeed;
+        agent.angularSpeed = 360f;
+        agent.acceleration = 8f;
+        agent.placementDistance = 1.5f;
+        Poses(go.AddComponent<Animator>());
+        var npc = go.AddComponent<Npc>();
+        npc.type = People.eType.Npc;
+        npc.tmHandle_food = hand;
+        return go;
+    }
+
+    /// The first child: a still rigid body carrying the visible figure.
+    static Transform Body(Transform parent, (uint skin, uint shirt, uint shorts, Hat hat, uint hatColour, float size) look)
+    {
+        var body = Build.Node(parent, "Body").transform;
+        var rigid = body.gameObject.AddComponent<Rigidbody>();
+        rigid.useGravity = false;
+        rigid.isKinematic = true;
+        Color skin = Build.Hex(look.skin), shirt = Build.Hex(look.shirt), shorts = Build.Hex(look.shorts);
+        Build.Shape(body, "Legs", Capsule, skin, new Vector3(0, 0.16f, 0), new Vector3(0.22f, 0.16f, 0.18f));
+        Build.Shape(body, "Shorts", Capsule, shorts, new Vector3(0, 0.3f, 0), new Vector3(0.28f, 0.12f, 0.22f));
+        Build.Shape(body, "Shirt", Capsule, shirt, new Vector3(0, 0.48f, 0), new Vector3(0.32f, 0.2f, 0.24f));
+        Build.Shape(body, "Head", Sphere, skin, new Vector3(0, 0.76f, 0), new Vector3(0.25f, 0.25f, 0.25f));
+        Build.Shape(body, "ArmL", Capsule, shirt, new Vector3(-0.2f, 0.46f, 0), new Vector3(0.08f, 0.16f, 0.08f));
+        Build.Shape(body, "ArmR", Capsule, shirt, new Vector3(0.2f, 0.46f, 0), new Vector3(0.08f, 0.16f, 0.08f));
+        HatOn(body, look.hat, Build.Hex(look.hatColour));
+        return body;
+    }
+
+    static void HatOn(Transform body, Hat hat, Color colour)
+    {
+        switch (hat)
+        {
+            case Hat.Cap:
+                Build.Shape(body, "Cap", Sphere, colour, new Vector3(0, 0.84f, 0), new Vector3(0.26f, 0.12f, 0.26f));
+                Build.Shape(body, "Brim", Box, colour, new Vector3(0, 0.84f, 0.14f), new Vector3(0.18f, 0.02f, 0.12f));
+                break;
+            case Hat.SunHat:
+                Build.Shape(body, "Brim", Cylinder, colour, new Vector3(0, 0.86f, 0), new Vector3(0.46f, 0.02f, 0.46f));
+                Build.Shape(body, "Crown", Cylinder, colour, new Vector3(0, 0.92f, 0), new Vector3(0.22f, 0.1f, 0.22f));
+                break;
+            case Hat.Beanie:
+                Build.Shape(body, "Beanie", Sphere, colour, new Vector3(0, 0.85f, 0), new Vector3(0.27f, 0.17f, 0.27f));
+                Build.Shape(body, "Bobble", Sphere, colour, new Vector3(0, 0.95f, 0), new Vector3(0.08f, 0.08f, 0.08f));
+                break;
+        }
+    }
+
+    /// Standing idle by default; a seat is left for the idle pose when the meal is over.
+    static void Poses(Animator ani)
+    {
+        ani.defaultStates = new[] { "Idle" };
+        var states = new AnimatorState[States.Length];
+        for (int i = 0; i < States.Length; i++) states[i] = new AnimatorState { name = States[i], length = 1f, loop = true };
+        ani.states = states;
+        ani.transitions = new[]
+        {
+            LeaveSeat("Sit"), LeaveSeat("Sit_Eat"), LeaveSeat("None"), LeaveSeat("None_Eat"),
+        };
+    }
+
+    static AnimatorTransition LeaveSeat(string from) => new()
+    {
+        from = from, to = "Idle", condition = AnimatorCondition.BoolTrue, parameter = "finishToEat",
+    };
+}
