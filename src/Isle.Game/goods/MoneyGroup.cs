@@ -79,5 +79,5 @@ public class MoneyGroup : Component
     static void CleanTable(Building table) { }
 
     /// Waiting tourists are sent to the tables that are free again.
-    static void CallTourists() { }
+    static void CallTourists() => NpcManager.Inst.OnSendNpc_toTable();
 }

@@ -124,5 +124,5 @@ public partial class BuildingArea : Component
     static int SpotCapacity(GameObject template) => 0;
 
     /// A new table after the ferry's trip calls one tourist out to it.
-    static void BringOneTourist() { }
+    static void BringOneTourist() => NpcManager.Inst.OnComeOut(1);
 }

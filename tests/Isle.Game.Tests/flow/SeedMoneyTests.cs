@@ -96,4 +96,31 @@ public class SeedMoneyTests : IDisposable
             Assert.False(bill.GetComponent<Rigidbody>()!.useGravity);
         }
     }
+
+    [Fact]
+    public void Walking_onto_the_seed_pile_credits_exactly_300_with_the_last_bill_and_offers_plot_one()
+    {
+        Enter();
+        var pile = SeedPile()!;
+        _rt.RunSeconds(1f);
+        var player = Game.Player!;
+        player.Controller!.enabled = false;
+        var at = pile.transform.position;
+        player.transform.position = new Vector3(at.X, player.transform.position.Y, at.Z - 0.2f);
+        player.Controller.enabled = true;
+
+        int credited = -1;
+        for (int frame = 0; frame < 240 && Object.IsAlive(pile) && pile.MoneyList.Count > 0; frame++)
+        {
+            Assert.Equal(0, Profile.MyMoney);
+            _rt.RunFrames(1);
+        }
+        credited = Profile.MyMoney;
+        Assert.Equal(300, credited);
+        Assert.Equal(300, PlayerPrefs.GetInt("usr_money", -1));
+        Assert.True(Profile.recievedSeedMoney_curWorld);
+        Assert.Contains("1-true", Profile.AreaDisplayOfEachLand_CurrentWorld);
+        _rt.RunSeconds(1.2f);
+        Assert.False(Object.IsAlive(pile));
+    }
 }

@@ -127,6 +127,10 @@ public class PayZoneTests : IDisposable
         Assert.False(port.gameObject.activeSelf);
         Assert.Contains(Profile.BuildingInfo_CurrentWorld, r => r.StartsWith("Port_2;1;", StringComparison.Ordinal));
         Assert.Contains("2-false", Profile.BldAreaDisplay_CurrentWorld);
+        _rt.RunFrames(2);
+        var built = World.GetBld_withIndex(2)!;
+        Assert.Equal("Port_2", built.Bld_Info.name);
+        Assert.Equal(port.transform.position, built.transform.position);
     }
 
     [Fact]
@@ -150,6 +154,8 @@ public class PayZoneTests : IDisposable
         Assert.Contains(string.Format("1-{0}", shop.nPrice), Profile.PaidAtEachBldArea_CurrentWorld);
         Assert.Contains("1-false", Profile.BldAreaDisplay_CurrentWorld);
         Assert.Equal(5, PlayerPrefs.GetInt("usr_money", -1));
+        _rt.RunFrames(2);
+        Assert.Equal(Building.eType.Shop, World.GetBld_withIndex(1)!.Type);
     }
 
     [Fact]
