@@ -16,6 +16,7 @@ public static class GameContent
         TerrainTemplates.Register();
         PlayerTemplate.Register();
         TouristTemplates.Register();
+        DebugPanelTemplate.Register();
         SceneManager.Register("Loading", LoadingScene.Build);
         SceneManager.Register("InGame", InGameScene.Build);
     }

@@ -12,6 +12,8 @@ public static class InGameScene
         SeaTemplate.Create();
         UiCanvas.Create();
         Managers();
+        SceneTransitionMask.Create();
+        DebugPanelTemplate.Create();
         new GameObject("InGameInit").AddComponent<InGameInit>();
     }
 
