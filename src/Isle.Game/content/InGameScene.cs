@@ -10,9 +10,8 @@ public static class InGameScene
     {
         Cameras();
         SeaTemplate.Create();
-        UiCanvas.Create();
+        SceneTransitionMask.AddTo(UiCanvas.Create());
         Managers();
-        SceneTransitionMask.Create();
         DebugPanelTemplate.Create();
         new GameObject("InGameInit").AddComponent<InGameInit>();
     }

@@ -87,7 +87,7 @@ public class ScreenTransition : Component
         SetFloat("Radius", 0f);
         ChangeWorld();
         yield return new WaitForSeconds(DarkPause);
-        OnActivate(true);
+        UiManager.Inst.OnScreenTransition(true);
     }
 
     /// While the screen is dark: the next world is reached, saved, started at level 0 and entered.

@@ -45,8 +45,10 @@ public class LoadingTests : IDisposable
         }
         Assert.Equal("InGame", SceneManager.GetActiveScene().name);
         Assert.False(Object.IsAlive(loading));
+        // Every preloaded object lives on into the game, free or already handed out (the seed money).
+        var made = Object.FindObjectsOfType<GPoolResID>(true);
         foreach (var key in Loading.PreloadKeys)
-            Assert.Equal(Loading.PreloadAmount, GPoolManager.Inst.m_hashPool[key].m_queueFree.Count);
+            Assert.Equal(Loading.PreloadAmount, made.Count(m => m.id == key));
         Assert.True(AdsRewardManager.IsValid());
         _rt.RunFrames(2);
         Assert.NotNull(GameManager.Inst.World);

@@ -71,7 +71,7 @@ public class ScreenTransitionTests : IDisposable
         Assert.Equal(2, game.curWorld);
         var oldWorld = game.World;
 
-        Transition.OnActivate(false);
+        UiManager.Inst.OnScreenTransition(false);
         _rt.RunSeconds(3.4f);
         Assert.Equal(1f, Mask.GetFloat("Radius"));
         Assert.Same(oldWorld, game.World);
