@@ -39,7 +39,8 @@ public class UpgradeArea : Component
         if (_bld != null) OpenPanel(_upgradeType, _bld);
     }
 
-    static Building.eUpgradeType[] UpgradesOf(Building? bld) => Array.Empty<Building.eUpgradeType>();
+    static Building.eUpgradeType[] UpgradesOf(Building? bld) => bld?.upgrades ?? Array.Empty<Building.eUpgradeType>();
 
+    /// Opens the building's upgrade panel (the panel is not part of the game yet).
     static void OpenPanel(Building.eUpgradeType[] types, Building bld) { }
 }

@@ -229,11 +229,13 @@ public class PayZoneTests : IDisposable
     {
         Enter();
         var bld = new GameObject("Shop", typeof(Building)).GetComponent<Building>()!;
+        bld.upgrades = new[] { Building.eUpgradeType.MaxStack, Building.eUpgradeType.CookTime };
         var marker = new GameObject("UpgradeZone");
         marker.transform.SetParent(bld.transform, false);
         marker.transform.localPosition = new Vector3(1.5f, 0f, -1f);
         var zone = UpgradeArea.OnCreate(bld.transform, marker.transform)!;
         Assert.Same(bld, zone.building);
+        Assert.Equal(bld.upgrades, zone.upgradeTypes);
         Assert.Equal("Area_Upgrade", zone.gameObject.tag);
         Assert.True(zone.GetComponent<Isle.Engine.Physics.BoxCollider>()!.isTrigger);
         Assert.Equal(marker.transform.position, zone.transform.position);
