@@ -18,6 +18,7 @@ public static class BuildingAreaTemplate
         box.isTrigger = true;
         box.size = new Vector3(1.6f, 1f, 1.6f);
         box.center = new Vector3(0, 0.5f, 0);
+        area.AddComponent<GroundSnap>();
         var component = area.AddComponent<BuildingArea>();
         component.nPrice = spec.price;
         component.needLand = spec.needLand;
