@@ -32,6 +32,20 @@ public partial class Bld_Table
         }
     }
 
+    int _finishEat;
+
+    /// Ordered products eaten; the last one pays and sends the party away.
+    public int FinishEat
+    {
+        get => _finishEat;
+        set
+        {
+            if (_finishEat == value) return;
+            _finishEat = value;
+            OnFinishEat_Changed();
+        }
+    }
+
     /// A party size drawn uniformly from 1 to the number of seats.
     public int TableCnt() => Random.Range(1, tmSeat_list.Count + 1);
 
@@ -46,4 +60,7 @@ public partial class Bld_Table
 
     /// The whole party sits: the table places its order.
     partial void OnAllSeated();
+
+    /// A product has been eaten: the table pays when the whole order is.
+    partial void OnFinishEat_Changed();
 }

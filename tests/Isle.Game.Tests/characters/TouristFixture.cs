@@ -62,7 +62,7 @@ public abstract class TouristFixture : GameFixture
         return npc;
     }
 
-    /// A table of the world with `seats` seats in a row at (x, z), registered as built.
+    /// A table with `seats` seats in a row at (x, z); it joins the current world at its first frame.
     protected Bld_Table Table(int index, int seats, float x, float z)
     {
         var go = new GameObject("Table" + index);
@@ -80,8 +80,7 @@ public abstract class TouristFixture : GameFixture
         table.Type = Building.eType.Table;
         table.index = index;
         table.OnInit_Seats();
-        world.BldList.Add(table);
-        return table;
+        return table; // the building joins the world's list at its first frame
     }
 
     protected static void Seconds(float s) => Frames((int)MathF.Ceiling(s * 60f));
