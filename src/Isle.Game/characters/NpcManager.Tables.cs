@@ -40,7 +40,7 @@ public partial class NpcManager
     {
         if (!_seatOfTable.ContainsKey(index)) _tableOrder.Add(index);
         _seatOfTable[index] = 0;
-        var world = Game.World;
+        var world = CurrentWorld;
         if (world != null && _tableOrder.Count == world.GetTableBld_Cnt() && _npc_outPort.Count > 0)
             OnSendNpc_toTable();
     }
@@ -49,7 +49,7 @@ public partial class NpcManager
     /// with nobody free outside, that many come out of the port instead.
     public void OnSendNpc_toTable()
     {
-        var world = Game.World;
+        var world = CurrentWorld;
         if (world == null || world.menuCount <= 0) return;
         _exitFromFerryHouse = 0;
         _emptySeat_all = 0;
@@ -86,7 +86,7 @@ public partial class NpcManager
         int next = 0;
         for (int t = 0; t < keys.Length; t++)
         {
-            var world = Game.World;
+            var world = CurrentWorld;
             var table = world == null ? null : TableOf(world, keys[t]);
             if (table != null && table.isEmpty && next < SendLimit(pickedNpc))
                 next = SendParty(table, sizes[t], pickedNpc, next);

@@ -45,6 +45,9 @@ public partial class NpcManager : GSingleton<NpcManager>
 
     static GameManager Game => GameManager.Inst;
 
+    /// The world being played; none before the first entry (and without a game controller).
+    static World? CurrentWorld => GameManager.IsValid() ? GameManager.Inst.World : null;
+
     static int[] TemplateNumbers()
     {
         var numbers = new int[TemplateCount];
@@ -84,7 +87,7 @@ public partial class NpcManager : GSingleton<NpcManager>
             AddChildren(_bld_Port!.transform.Find("WayPoint_Exit"), exitWayPoints);
             AddChildren(_bld_Port.transform.Find("WayPoint_Come"), comebackWayPoints);
         }
-        var terrain = Game.World?.TerrainGen;
+        var terrain = CurrentWorld?.TerrainGen;
         if (IsAlive(terrain)) AddChildren(terrain!.transform.Find("Waypoint (npc)"), patrollWayPoints);
     }
 
@@ -116,7 +119,7 @@ public partial class NpcManager : GSingleton<NpcManager>
             Debug.LogError("tourists: no tourist could be made; is \"Prefabs/Npc/Npc-1\" registered?");
             yield break;
         }
-        var world = Game.World;
+        var world = CurrentWorld;
         OnComeOut(world != null && world.worldChanged ? initOutNpc : _outNpc);
     }
 
@@ -126,7 +129,7 @@ public partial class NpcManager : GSingleton<NpcManager>
         var go = GPoolManager.Inst.Add(string.Format(TemplateKey, number), null, true);
         var npc = go?.GetComponent<Npc>();
         if (npc == null) return null;
-        var world = Game.World;
+        var world = CurrentWorld;
         if (IsAlive(world))
         {
             go!.transform.SetParent(world!.transform, true);

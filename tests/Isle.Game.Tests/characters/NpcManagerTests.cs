@@ -50,7 +50,6 @@ public class NpcManagerTests : TouristFixture
     {
         world.OnAddMenu(Goods.eType.Icecream);
         Table(4, 2, 2, 2);
-        manager.OnAddTable(4);
         manager.OnCreateNpc(6);
         Assert.True(RunUntil(() => manager.npc_atTable.Count > 0, 30f), "someone sent to the table");
         var seated = manager.npc_atTable[0];

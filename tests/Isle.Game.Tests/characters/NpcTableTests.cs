@@ -14,35 +14,33 @@ public class NpcTableTests : TouristFixture
         }
     }
 
-    (Bld_Table a, Bld_Table b, Bld_Table c) ThreeTables()
-    {
-        var a = Table(7, 4, 0, 6);
-        var b = Table(2, 2, 4, 6);
-        var c = Table(5, 2, 8, 6);
-        return (a, b, c);
-    }
+    Bld_Table? a, b, c;
 
-    /// Brings n tourists out and registers the three tables; the last registration sends them.
-    /// Returns the outside list as it stood before the sending.
+    /// Builds tables of 4, 2 and 2 seats (each registers at its first frame), brings n tourists
+    /// out and fills the tables as the last arrival at the exit would. Returns the outside list
+    /// before the sending.
     List<Npc> SendWithOutside(int n, bool menu = true)
     {
+        a = Table(7, 4, 0, 6);
+        b = Table(2, 2, 4, 6);
+        c = Table(5, 2, 8, 6);
+        Frames(1);
+        Assert.Equal(new[] { 7, 2, 5 }, manager.tableOrder);
         if (menu) world.OnAddMenu(Goods.eType.Icecream);
         manager.OnComeOut(n);
         Assert.True(RunUntil(() => manager.npc_outPort.Count == n, 5f));
-        manager.OnAddTable(7);
-        manager.OnAddTable(2);
         var outside = manager.npc_outPort.ToList();
         Random.InitState(SeedFor312());
-        manager.OnAddTable(5);
+        manager.OnSendNpc_toTable();
         return outside;
     }
 
     [Fact]
     public void Five_tourists_fill_parties_of_three_one_and_two_in_registration_order()
     {
-        var (a, b, c) = ThreeTables();
         var picked = SendWithOutside(5);
         Frames(3);
+        var (a, b, c) = (this.a!, this.b!, this.c!);
 
         Assert.Equal(3, manager.seat_eachTable[7]);
         Assert.Equal(1, manager.seat_eachTable[2]);
@@ -61,9 +59,9 @@ public class NpcTableTests : TouristFixture
     [Fact]
     public void Two_tourists_both_go_to_the_first_table_and_the_others_stay_empty()
     {
-        var (a, b, c) = ThreeTables();
         var picked = SendWithOutside(2);
         Frames(3);
+        var (a, b, c) = (this.a!, this.b!, this.c!);
 
         Assert.Equal(2, a.seatCnt);
         Assert.False(a.isEmpty);
@@ -75,8 +73,8 @@ public class NpcTableTests : TouristFixture
     [Fact]
     public void The_party_sits_down_and_the_table_counts_every_seated_tourist()
     {
-        var (a, b, c) = ThreeTables();
         SendWithOutside(5);
+        var (a, b, c) = (this.a!, this.b!, this.c!);
         Assert.True(RunUntil(() => a.NpcIn == 3 && b.NpcIn == 1 && c.NpcIn == 1, 60f), "everyone seated");
         Assert.Equal(3, a.orderNpc.Count);
         Assert.All(a.orderNpc, n => Assert.Equal("Sit", n.ani!.GetCurrentStateName(0)));
@@ -85,8 +83,8 @@ public class NpcTableTests : TouristFixture
     [Fact]
     public void Without_a_product_on_the_menu_nobody_is_sent_and_the_tourists_keep_wandering()
     {
-        var (a, b, c) = ThreeTables();
         SendWithOutside(4, menu: false);
+        var (a, b, c) = (this.a!, this.b!, this.c!);
         Seconds(40f);
         Assert.True(a.isEmpty && b.isEmpty && c.isEmpty);
         Assert.Empty(manager.npc_atTable);
@@ -98,7 +96,6 @@ public class NpcTableTests : TouristFixture
     [Fact]
     public void A_world_switch_during_a_sending_sends_nobody_to_the_next_worlds_tables()
     {
-        var (a, _, _) = ThreeTables();
         SendWithOutside(5);                         // the first table is served at once, the others follow
         var old = manager.npc_atTable.ToList();
         manager.OnReset();
