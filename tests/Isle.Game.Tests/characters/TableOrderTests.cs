@@ -71,6 +71,7 @@ public class TableOrderTests : TouristFixture
     public void An_eaten_order_of_five_pays_a_pile_of_a_hundred_and_raises_the_level_by_one()
     {
         var table = OrderingTable(2);
+        Isle.Engine.Storage.PlayerPrefs.Install(new Isle.Engine.Storage.MemoryKeyValueStore());
         GameManager.Inst.curWorld = 1;
         float level = UserManager.Inst.CurWorldLv;
         table.staticOrderCnt = 5;
