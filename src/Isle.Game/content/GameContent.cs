@@ -12,6 +12,7 @@ public static class GameContent
         UpgradeZoneTemplate.Register();
         UiTemplates.Register();
         GoodsTemplates.Register();
+        SupplyTemplates.Register();
         BuildingTemplates.Register();
         TerrainTemplates.Register();
         PlayerTemplate.Register();

@@ -1,0 +1,72 @@
+using Isle.Engine.Content;
+using Isle.Engine.Rendering;
+using Isle.Engine.UI;
+using static Isle.Engine.Rendering.PrimitiveShape;
+
+namespace Isle.Game;
+
+/// The shops under "Prefabs/Building/": "IcecreamShop" and "CocktailBar". Children in order:
+/// the intake, the counter, the output point where a new product appears, and the progress bar
+/// over the shop; then "UpgradeZone" and the kiosk itself. Shops face local +Z.
+public static class ShopTemplates
+{
+    public static void Register()
+    {
+        Register("IcecreamShop", Goods.eType.Icecream, making: 1f, cooking: 3f, wall: 0xF5A3C7, roof: 0xFFF1F6);
+        Register("CocktailBar", Goods.eType.Cocktail, making: 1.5f, cooking: 4f, wall: 0x58C49B, roof: 0xF2C14E);
+    }
+
+    static void Register(string name, Goods.eType product, float making, float cooking, uint wall, uint roof) =>
+        Resources.RegisterTemplate(BuildingTemplates.KeyPrefix + name, () => Create(name, product, making, cooking, wall, roof));
+
+    static GameObject Create(string name, Goods.eType product, float making, float cooking, uint wall, uint roof)
+    {
+        var go = SpotBuildingTemplate.Create<Bld_Shop>(name, Building.eType.Shop,
+            new[] { Building.eUpgradeType.MaxStack, Building.eUpgradeType.CookTime },
+            ("Intake", DeliverySpot.eType.Input, new Vector3(-0.55f, 0.02f, 0.75f), new Vector2(2, 3)),
+            ("Counter", DeliverySpot.eType.Output, new Vector3(0.55f, 0.02f, 0.75f), new Vector2(2, 3)));
+        // The output point and the progress bar must stand third and fourth, before "UpgradeZone".
+        var output = Build.Node(go.transform, "OutputPoint", new Vector3(0.55f, 0.9f, 0f));
+        output.transform.SetSiblingIndex(2);
+        var bar = ProgressBar(go.transform, product);
+        bar.SetSiblingIndex(3);
+        go.transform.Find("UpgradeZone")!.localPosition = new Vector3(0, 0, 2.3f);
+
+        var shop = go.GetComponent<Bld_Shop>()!;
+        shop.ServingProb = new[] { product };
+        shop.expEachProb = 1f;
+        shop.probMakingTime = making;
+        shop.probCookingTime = cooking;
+        go.AddComponent<StandOnGround>();
+        SpotBuildingTemplate.Body(go.transform, new Vector3(0, 0, -0.35f), new Vector3(1.9f, 1.1f, 0.9f), wall, roof);
+        Build.Shape(go.transform, "Sign", Box, Build.Hex(0xFFFDF6), new Vector3(0, 0.85f, 0.11f), new Vector3(1.2f, 0.28f, 0.04f));
+        return go;
+    }
+
+    // A world-space bar over the shop: the product's icon, then the bar filling left to right.
+    static Transform ProgressBar(Transform shop, Goods.eType product)
+    {
+        var holder = Build.Node(shop, "ProgressBar", new Vector3(0, 2.1f, 0.2f)).transform;
+        var canvasGo = new GameObject("Canvas", typeof(RectTransform), typeof(Canvas));
+        canvasGo.transform.SetParent(holder, false);
+        canvasGo.transform.localScale = Vector3.One * 0.01f;
+        canvasGo.GetComponent<Canvas>()!.renderMode = RenderMode.WorldSpace;
+        canvasGo.GetComponent<RectTransform>()!.sizeDelta = new Vector2(150, 40);
+        canvasGo.AddComponent<UIBillboard>();
+        canvasGo.AddComponent<SetTargetCam>();
+
+        var sliderRect = UiBuild.Rect(canvasGo.transform, "Slider", new Vector2(0.5f, 0.5f), new Vector2(15, 0), new Vector2(110, 22));
+        var slider = sliderRect.gameObject.AddComponent<Slider>();
+        slider.interactable = false;
+        var icon = UiBuild.Face(UiBuild.Rect(sliderRect.transform, "Icon", new Vector2(0, 0.5f), new Vector2(-24, 0), new Vector2(40, 40)),
+            Color.white, 20f);
+        icon.sprite = Resources.LoadSprite(string.Format(GoodsTemplates.IconFormat, product));
+        UiBuild.Face(UiBuild.Stretched(sliderRect.transform, "Background"), new Color(0.07f, 0.12f, 0.2f, 0.7f), 11f);
+        var fillArea = UiBuild.Stretched(sliderRect.transform, "Fill Area");
+        var fill = UiBuild.Stretched(fillArea.transform, "Fill");
+        UiBuild.Face(fill, Build.Hex(0x7BD35A), 11f);
+        slider.fillRect = fill;
+        slider.value = 0f;
+        return holder;
+    }
+}
