@@ -12,14 +12,15 @@ public static class ShopTemplates
 {
     public static void Register()
     {
-        Register("IcecreamShop", Goods.eType.Icecream, making: 1f, cooking: 3f, wall: 0xF5A3C7, roof: 0xFFF1F6);
-        Register("CocktailBar", Goods.eType.Cocktail, making: 1.5f, cooking: 4f, wall: 0x58C49B, roof: 0xF2C14E);
+        Register("IcecreamShop", new[] { Goods.eType.Icecream }, making: 1f, cooking: 3f, wall: 0xF5A3C7, roof: 0xFFF1F6);
+        Register("CocktailBar", new[] { Goods.eType.Cocktail }, making: 1.5f, cooking: 4f, wall: 0x58C49B, roof: 0xF2C14E);
     }
 
-    static void Register(string name, Goods.eType product, float making, float cooking, uint wall, uint roof) =>
-        Resources.RegisterTemplate(BuildingTemplates.KeyPrefix + name, () => Create(name, product, making, cooking, wall, roof));
+    static void Register(string name, Goods.eType[] products, float making, float cooking, uint wall, uint roof) =>
+        Resources.RegisterTemplate(BuildingTemplates.KeyPrefix + name, () => Create(name, products, making, cooking, wall, roof));
 
-    static GameObject Create(string name, Goods.eType product, float making, float cooking, uint wall, uint roof)
+    /// A shop of the given products and working times, in the kiosk's two colours.
+    public static GameObject Create(string name, Goods.eType[] products, float making, float cooking, uint wall, uint roof)
     {
         var go = SpotBuildingTemplate.Create<Bld_Shop>(name, Building.eType.Shop,
             new[] { Building.eUpgradeType.MaxStack, Building.eUpgradeType.CookTime },
@@ -28,12 +29,12 @@ public static class ShopTemplates
         // The output point and the progress bar must stand third and fourth, before "UpgradeZone".
         var output = Build.Node(go.transform, "OutputPoint", new Vector3(0.55f, 0.9f, 0f));
         output.transform.SetSiblingIndex(2);
-        var bar = ProgressBar(go.transform, product);
+        var bar = ProgressBar(go.transform, products[0]);
         bar.SetSiblingIndex(3);
         go.transform.Find("UpgradeZone")!.localPosition = new Vector3(0, 0, 2.3f);
 
         var shop = go.GetComponent<Bld_Shop>()!;
-        shop.ServingProb = new[] { product };
+        shop.ServingProb = products;
         shop.expEachProb = 1f;
         shop.probMakingTime = making;
         shop.probCookingTime = cooking;

@@ -1,0 +1,118 @@
+namespace Isle.Game.Tests.supply;
+
+/// When cargo ships come: the first a frame after the dock opens, each later one the delivery
+/// interval after the previous one sailed off.
+public class CargoDeliveryTests : IDisposable
+{
+    readonly SupplyRig _rig = new(SupplyRig.Dock());
+
+    public void Dispose() => _rig.Dispose();
+
+    static World World => SupplyRig.World;
+    static GameManager Game => SupplyRig.Game;
+
+    bool ShipShown => Object.IsAlive(World.cargo) && World.cargo!.gameObject.activeSelf;
+
+    [Fact]
+    public void The_first_ship_of_a_world_entry_comes_one_frame_after_the_dock_opens()
+    {
+        _rig.EnterWorld();
+        _rig.RunUntil(() => Object.IsAlive(Game.Bld_Wharf), 1f);
+        Assert.Null(World.cargo);
+        Assert.False(Game.cargoArriced);
+        Assert.Equal(GameManager.eState.Start, Game.state);
+        _rig.rt.RunFrames(1);
+        Assert.True(ShipShown);
+        Assert.Equal(World.tmCargoStart!.position, World.cargo!.transform.position);
+    }
+
+    [Fact]
+    public void Later_ships_come_an_interval_after_the_last_left_and_a_new_interval_applies_from_the_next_wait()
+    {
+        _rig.EnterWorld();
+        SupplyRig.CargoRoute(3f, 3f);
+        _rig.RunUntil(() => ShipShown, 1f);
+
+        _rig.RunUntil(() => !ShipShown);
+        float left = SupplyRig.Now;
+        _rig.rt.RunSeconds(3f);
+        UserManager.Inst.CargoInfoOfWorld = "36_8";
+        Game.OnChangeDeliveryTime();
+        _rig.RunUntil(() => ShipShown, 12f);
+        Assert.Equal(10f, SupplyRig.Now - left, 1);
+
+        _rig.RunUntil(() => !ShipShown);
+        left = SupplyRig.Now;
+        _rig.RunUntil(() => ShipShown, 12f);
+        Assert.Equal(8f, SupplyRig.Now - left, 1);
+    }
+
+    [Fact]
+    public void Clearing_the_arrival_flag_twice_asks_for_one_ship()
+    {
+        _rig.EnterWorld();
+        _rig.RunUntil(() => ShipShown, 1f);
+        var first = World.cargo;
+        _rig.RunUntil(() => Game.cargoArriced);
+        Game.cargoArriced = false;
+        Game.cargoArriced = false;
+        Assert.Single(Object.FindObjectsOfType<Cargo>(true));
+        Assert.Same(first, World.cargo);
+    }
+
+    [Fact]
+    public void A_full_load_fills_an_empty_quay_of_twenty_a_tenth_apart_and_takes_sixteen_back_to_the_pool()
+    {
+        _rig.OpenDock();
+        _rig.RunUntil(() => SupplyRig.Quay.nStack > 0);
+        float firstBox = SupplyRig.Now;
+        int poolBefore = SupplyRig.BoxesInPool;
+        _rig.RunUntil(() => SupplyRig.Quay.nStack == 20, 5f);
+        Assert.Equal(1.9f, SupplyRig.Now - firstBox, 1);
+        Assert.Equal(20, SupplyRig.Quay.goodsList.Count);
+        Assert.Equal(16, World.cargo!.IngredientBox.Count);
+
+        _rig.RunUntil(() => !ShipShown);
+        Assert.Equal(poolBefore + 16, SupplyRig.BoxesInPool);
+        Assert.Empty(World.cargo.IngredientBox);
+        Assert.Equal(20, SupplyRig.Quay.nStack);
+        Assert.Contains(UserManager.Inst.BuildingInfo_CurrentWorld, r => r.StartsWith("Dock_0;") && r.Contains(";20/20;"));
+    }
+
+    [Fact]
+    public void Places_freed_while_the_ship_unloads_are_filled_again()
+    {
+        _rig.OpenDock();
+        var quay = SupplyRig.Quay;
+        _rig.RunUntil(() => quay.nStack >= 10);
+        for (int i = 0; i < 5; i++) Assert.NotNull(quay.OnGet_LastIndex());
+        _rig.RunUntil(() => World.cargo!.isDelivered);
+        Assert.Equal(20, quay.nStack);
+        Assert.Equal(36 - 25, World.cargo!.IngredientBox.Count);
+    }
+
+    [Fact]
+    public void A_ship_finding_the_quay_full_leaves_with_its_whole_load()
+    {
+        _rig.Dispose();
+        using var rig = new SupplyRig(SupplyRig.Dock(stack: 20));
+        rig.EnterWorld();
+        rig.RunUntil(() => Game.cargoArriced && Object.IsAlive(World.cargo));
+        rig.RunUntil(() => World.cargo!.isDelivered);
+        Assert.Equal(36, World.cargo!.IngredientBox.Count);
+        Assert.Equal(20, SupplyRig.Quay.nStack);
+    }
+
+    [Fact]
+    public void Every_quay_full_of_boxes_taken_gives_the_dock_one_point_of_experience()
+    {
+        _rig.OpenDock();
+        var quay = SupplyRig.Quay;
+        _rig.RunUntil(() => World.cargo is { isDelivered: true });
+        for (int i = 0; i < 19; i++) quay.OnGet_LastIndex();
+        Assert.Equal(0f, Game.Bld_Wharf!.Exp);
+        quay.OnGet_LastIndex();
+        Assert.Equal(1f, Game.Bld_Wharf.Exp);
+        Assert.Equal(0, ((Bld_Shipping)Game.Bld_Wharf).nTakingCount);
+    }
+}
