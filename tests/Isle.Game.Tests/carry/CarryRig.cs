@@ -41,11 +41,13 @@ public sealed class CarryRig : IDisposable
             Resources.RegisterTemplate(Building.UpgradeZoneTemplate, () => new GameObject("Area (upgrade)"));
     }
 
+    // A test shop waits a minute before it uses a box, so the boxes put into it stay there
+    // for the length of a carrying test.
     public static BldInfo Record(string name, int stack = 0, int maxStack = 11, int lv = 1, float exp = 0, Vector3 at = default) =>
         new()
         {
             name = name, lv = lv, maxLv = 5, buildPosition = at, stack = stack, maxStack = maxStack,
-            prob_MakingTime = 1, prob_CookingTime = 2, Exp = exp,
+            prob_MakingTime = 60, prob_CookingTime = 2, Exp = exp,
         };
 
     /// A building of the record, a few units beside the player, after its first frame.
