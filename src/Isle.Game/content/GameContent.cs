@@ -13,6 +13,7 @@ public static class GameContent
         UiTemplates.Register();
         GoodsTemplates.Register();
         SupplyTemplates.Register();
+        HarbourTemplates.Register();
         BuildingTemplates.Register();
         TerrainTemplates.Register();
         PlayerTemplate.Register();

@@ -8,6 +8,7 @@ public static class SeaTemplate
     {
         var sea = new GameObject("Sea");
         sea.SetActive(false);
+        sea.transform.position = new Vector3(0, Isle.Engine.Rendering.SeaSurface.level, 0);
         Build.Node(sea.transform, "Sea_default");
         Build.Node(sea.transform, "Sea_low");
         sea.AddComponent<Sea>();

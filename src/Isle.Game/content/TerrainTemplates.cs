@@ -118,9 +118,13 @@ public static class TerrainTemplates
         var path = Build.Node(root, "Waypoint (exitBoat)").transform;
         var office = Outward(shape.plots[4], 1.6f);
         var dir = Vector3.Normalize(office);
-        Build.Node(path, "Point 0", office + dir * 2f);
-        Build.Node(path, "Point 1", office + dir * 8f);
-        Build.Node(path, "Point 2", office + dir * 30f);
+        var side = Vector3.Cross(Vector3.UnitY, dir);
+        var entry = office + dir * 16f + side * 10f;
+        var landing = office + dir * 0.9f;
+        var exit = office + dir * 30f;
+        Build.Node(path, "Point 0", entry).transform.rotation = MathX.LookRotation(landing - entry);
+        Build.Node(path, "Point 1", landing).transform.rotation = MathX.LookRotation(exit - landing);
+        Build.Node(path, "Point 2", exit).transform.rotation = MathX.LookRotation(exit - landing);
     }
 
     static void BuildingAreas(Transform root, int terrain, TerrainShape shape)

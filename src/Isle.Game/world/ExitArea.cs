@@ -6,7 +6,7 @@ public class ExitArea : Component
 {
     public const string NotEnoughMoney = "not enough money";
 
-    Building? _office;
+    Bld_Office? _office;
     int _price;
 
     /// The fare to the next world, fixed at the zone's first frame.
@@ -15,7 +15,7 @@ public class ExitArea : Component
     protected override void onFirstFrame()
     {
         _price = Fare(GameManager.Inst.curWorld);
-        _office = GetComponentInParent<Building>();
+        _office = GetComponentInParent<Bld_Office>();
     }
 
     /// 200 in world 1, then 50 more for every further two worlds.
@@ -38,5 +38,10 @@ public class ExitArea : Component
         SendBoat();
     }
 
-    void SendBoat() { }
+    void SendBoat()
+    {
+        var boat = _office?.boat;
+        if (boat != null) boat.OnGoNextWorld();
+        else Debug.LogError("exit zone: the office has no exit boat to board");
+    }
 }

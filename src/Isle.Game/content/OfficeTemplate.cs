@@ -1,0 +1,37 @@
+using Isle.Engine.Content;
+using Isle.Engine.Physics;
+using Isle.Engine.Rendering;
+using static Isle.Engine.Rendering.PrimitiveShape;
+
+namespace Isle.Game;
+
+/// "Prefabs/Building/Office": the harbour office with its exit zone in front, where the player
+/// pays the fare to the next island.
+public static class OfficeTemplate
+{
+    public const string Key = BuildingTemplates.KeyPrefix + "Office";
+
+    public static void Register() => Resources.RegisterTemplate(Key, Create);
+
+    static GameObject Create()
+    {
+        var go = SpotBuildingTemplate.Create<Bld_Office>("Office", Building.eType.Office, Array.Empty<Building.eUpgradeType>());
+        SpotBuildingTemplate.Body(go.transform, new Vector3(0, 0, -0.7f), new Vector3(2.0f, 1.4f, 1.4f), 0xF2EEE6, 0x2F7D6D);
+        Build.Shape(go.transform, "Door", Box, Build.Hex(0x6B4A2B), new Vector3(0, 0.45f, 0.01f), new Vector3(0.45f, 0.9f, 0.05f));
+        ExitZone(go.transform);
+        return go;
+    }
+
+    static void ExitZone(Transform office)
+    {
+        var zone = Build.Node(office, "Area_Exit", new Vector3(0, 0.02f, 1.4f));
+        zone.tag = "Area_Exit";
+        var box = zone.AddComponent<BoxCollider>();
+        box.isTrigger = true;
+        box.size = new Vector3(1.3f, 1f, 1.3f);
+        box.center = new Vector3(0, 0.5f, 0);
+        zone.AddComponent<ExitArea>();
+        Build.Shape(zone.transform, "Pad", Box, Build.Hex(0x7FD3FF).WithAlpha(0.6f), new Vector3(0, 0.02f, 0), new Vector3(1.3f, 0.04f, 1.3f));
+        WorldLabel.Create(zone.transform, new Vector3(0, 1.8f, 0), "SAIL ON");
+    }
+}

@@ -1,0 +1,47 @@
+using Isle.Engine.Cameras;
+using Isle.Engine.Content;
+using static Isle.Engine.Rendering.PrimitiveShape;
+
+namespace Isle.Game;
+
+/// "Prefabs/Building/Port": a harbour hut beside the pier, the tourists' way out of the port and
+/// back in, the spot the player is walked to on opening, and the camera that shows the ferry.
+/// The building faces the sea: its forward runs along the pier.
+public static class PortTemplate
+{
+    public const string Key = BuildingTemplates.KeyPrefix + "Port";
+
+    public static void Register() => Resources.RegisterTemplate(Key, Create);
+
+    static GameObject Create()
+    {
+        var go = SpotBuildingTemplate.Create<Bld_Port>("Port", Building.eType.Port, Array.Empty<Building.eUpgradeType>());
+        go.GetComponent<Bld_Port>()!.camActionNeed = true;
+        SpotBuildingTemplate.Body(go.transform, new Vector3(1.7f, 0, -0.4f), new Vector3(1.4f, 1.1f, 1.4f), 0x6E8FB5, 0x3B5B8C);
+        Build.Shape(go.transform, "Flag", Cylinder, Build.Hex(0xEEEEEE), new Vector3(1.0f, 1.2f, 0.5f), new Vector3(0.06f, 2.4f, 0.06f));
+        Build.Shape(go.transform, "Pennant", Box, Build.Hex(0xE84A4A), new Vector3(1.22f, 2.2f, 0.5f), new Vector3(0.4f, 0.25f, 0.03f));
+        Path(go.transform, "WayPoint_Exit", 2.6f, 0.8f, -1.8f);
+        Path(go.transform, "WayPoint_Come", -1.2f, 1.0f, 2.6f);
+        var charPos = Build.Node(go.transform, "camAction_charPos", new Vector3(-1.1f, 0, -1.4f));
+        charPos.transform.localRotation = MathX.Euler(0, 0, 0);
+        Camera(go.transform);
+        return go;
+    }
+
+    static void Path(Transform port, string name, params float[] alongPier)
+    {
+        var path = Build.Node(port, name).transform;
+        for (int i = 0; i < alongPier.Length; i++) Build.Node(path, "Point " + i, new Vector3(0, 0, alongPier[i]));
+    }
+
+    /// The port's own follow camera: off in the template, it takes over while the ferry lands.
+    static void Camera(Transform port)
+    {
+        var cam = Build.Node(port, "CM vcam (port)").AddComponent<FollowCamera>();
+        cam.Follow = port;
+        cam.LookAt = port;
+        cam.offset = new Vector3(-3f, 8f, -7f);
+        cam.Priority = 20;
+        cam.enabled = false;
+    }
+}
