@@ -1,3 +1,5 @@
+using System.Collections;
+using Isle.Engine.Sequences;
 using Isle.Engine.Content;
 
 namespace Isle.Game;
@@ -34,8 +36,14 @@ public class Ferry : Component
     }
 
     /// Lands the passengers once the ferry lies at the port.
-    public virtual void OnExit_Pasenger()
+    public virtual void OnExit_Pasenger() => StartSequence(OnLanding());
+
+    /// The world's tourists walk off; once all are ashore the ferry sails away.
+    public IEnumerator OnLanding()
     {
+        var world = Game.World;
+        if (world != null) NpcManager.Inst.OnCreateNpc(Bld_Port.TouristsOf(world), true);
+        yield return new WaitUntil(() => NpcManager.Inst.isExit_AllPasenger);
         isPasengerLanded = true;
         Game.World?.OnLeaving_Ferry();
     }

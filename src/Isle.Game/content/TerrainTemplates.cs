@@ -116,8 +116,9 @@ public static class TerrainTemplates
     static void ExitBoatPath(Transform root, TerrainShape shape)
     {
         var path = Build.Node(root, "Waypoint (exitBoat)").transform;
-        var office = Outward(shape.plots[4], 1.6f);
-        var dir = Vector3.Normalize(office);
+        // The boat's own height is where the player stands aboard, a little above the water.
+        var office = Outward(shape.plots[4], 1.6f) + Vector3.UnitY * (SeaSurface.level + 0.1f);
+        var dir = Vector3.Normalize(office with { Y = 0f });
         var side = Vector3.Cross(Vector3.UnitY, dir);
         var entry = office + dir * 16f + side * 10f;
         var landing = office + dir * 0.9f;
