@@ -118,10 +118,13 @@ public partial class BuildingArea : Component
         template.GetComponent<Building>() is { Type: Building.eType.Table };
 
     /// Making and cooking times of a shop template; 0 for every other kind.
-    static (float making, float cooking) ShopTimes(GameObject template) => (0f, 0f);
+    static (float making, float cooking) ShopTimes(GameObject template) =>
+        template.GetComponent<Bld_Shop>() is { } shop ? (shop.probMakingTime, shop.probCookingTime) : (0f, 0f);
 
     /// Capacity of the delivery spot on the template's first child; 0 when there is none.
-    static int SpotCapacity(GameObject template) => 0;
+    static int SpotCapacity(GameObject template) =>
+        template.transform.childCount > 0 && template.transform.GetChild(0).GetComponent<DeliverySpot>() is { } spot
+            ? spot.maxStack : 0;
 
     /// A new table after the ferry's trip calls one tourist out to it.
     static void BringOneTourist() => NpcManager.Inst.OnComeOut(1);

@@ -149,7 +149,13 @@ public class PayZoneTests : IDisposable
         Assert.False(shop.gameObject.activeSelf);
         Assert.False(shop.isPaying);
         var p = shop.transform.position;
-        string expected = string.Format("IcecreamShop_1;1;{0};{1};0/0;0;0;0;0", shop.maxLv, BldInfo.Position(p));
+        // The shop template's intake capacity and its making and cooking times go into the record.
+        var template = shop.goBuilding!;
+        var times = template.GetComponent<Bld_Shop>()!;
+        int capacity = template.transform.GetChild(0).GetComponent<DeliverySpot>()!.maxStack;
+        Assert.True(capacity > 0);
+        string expected = string.Format("IcecreamShop_1;1;{0};{1};0/{2};{3};{4};0;0", shop.maxLv, BldInfo.Position(p),
+            capacity, ProfileText.Float(times.probMakingTime), ProfileText.Float(times.probCookingTime));
         Assert.Contains(expected, Profile.BuildingInfo_CurrentWorld);
         Assert.Contains(string.Format("1-{0}", shop.nPrice), Profile.PaidAtEachBldArea_CurrentWorld);
         Assert.Contains("1-false", Profile.BldAreaDisplay_CurrentWorld);
