@@ -64,6 +64,10 @@ public static class TerrainTemplates
                 if (spawn != null) spawn.localPosition += new Vector3(0f, 0f, -1.6f);
                 continue;
             }
+            // Stand clear of the plot's building, on the side toward the middle of the island.
+            var marker = plot.Find("CharSpawnPos");
+            var inward = plot.localPosition.LengthSquared() > 1e-4f ? -Vector3.Normalize(plot.localPosition) : Vector3.Zero;
+            if (marker != null) marker.localPosition += inward * 1.8f;
             land.nPrice = IslandLayout.PlotPrice(terrain, i);
             (land.showBldAreaOnExpand, land.nBldCntOnExpand) = IslandLayout.PlotOpens(terrain, i);
             land.camActionOnExpand = true;
