@@ -68,6 +68,33 @@ public sealed class RenderFrameBench : IBench
         Console.WriteLine($"busy frame:  {busy:F3} ms ({world.drawnLastFrame} renderers, {ui.drawnLastFrame} UI graphics, 129x129 hill re-sent each frame)");
         Console.WriteLine($"busy / empty: {busy / Math.Max(empty, 1e-6):F1}x; busy frames per second: {1000 / busy:F0}");
         EngineLoop.Reset();
+
+        double game = GameScene(world, ui);
+        Console.WriteLine($"game scene:  {game:F3} ms ({world.drawnLastFrame} renderers, {ui.drawnLastFrame} UI graphics)");
+        Console.WriteLine($"game / empty: {game / Math.Max(empty, 1e-6):F1}x; game frames per second: {1000 / game:F0}");
+    }
+
+    /// The first island as a new player sees it, the player walking.
+    static double GameScene(SceneRenderer world, UiRenderer ui)
+    {
+        using var rt = Isle.Game.Hosting.GameRuntime.CreateHeadless(null, 1);
+        Isle.Engine.Content.Resources.spriteFallback ??= key => new Isle.Engine.Rendering.Sprite { name = key };
+        rt.Start("InGame");
+        rt.RunFrames(60);
+        rt.SetJoystick(0.5f, 0.4f);
+        float clock = 0;
+        return Time(() =>
+        {
+            clock += 1f / 60f;
+            UIInput.ProcessFrame();
+            rt.Tick(1f / 60f);
+            Raylib.BeginDrawing();
+            var view = WorldView.FromScene();
+            Raylib.ClearBackground(Palette.ToRaylib(view.background));
+            world.Draw(view, clock);
+            ui.Draw(clock);
+            Raylib.EndDrawing();
+        });
     }
 
     static double Time(Action frame)
