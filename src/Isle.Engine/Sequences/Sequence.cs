@@ -46,13 +46,14 @@ public sealed class Sequence
         while (isRunning)
         {
             var top = _stack.Peek();
-            if (!top.MoveNext())
+            bool more = top.MoveNext();
+            if (!isRunning) return; // the routine stopped its own sequence
+            if (!more)
             {
                 _stack.Pop();
                 if (_stack.Count == 0) { Stop(); return; }
                 continue;
             }
-            if (!isRunning) return;
             if (top.Current is IEnumerator nested) { _stack.Push(nested); continue; }
             BeginWait(top.Current);
             return;

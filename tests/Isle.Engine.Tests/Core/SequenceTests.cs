@@ -134,4 +134,22 @@ public class SequenceTests : EngineFixture
         Frames(20);
         Assert.Equal(1, calls);
     }
+
+    [Fact]
+    public void A_routine_may_stop_its_own_sequence_and_end_in_the_same_step()
+    {
+        var host = NewHost();
+        Sequence? self = null;
+        int after = 0;
+        IEnumerator StopsItself()
+        {
+            yield return null;
+            self!.Stop();
+            after++;
+        }
+        self = host.StartSequence(StopsItself());
+        Frames(3);
+        Assert.False(self.isRunning);
+        Assert.Equal(1, after);
+    }
 }
