@@ -12,12 +12,12 @@ public sealed class SupplyRig : IDisposable
     public SupplyRig(params BldInfo[] buildings)
     {
         rt = GameRuntime.CreateHeadless(null, 5);
+        // The scene's start-up has loaded the profile; the world is entered at the first frame.
+        rt.Start("InGame");
         var profile = UserManager.Inst;
-        profile.OnLoad();
         profile.OnAreaDisplay_atLand("1-true");
         profile.OnReleaseLand(1);
         foreach (var b in buildings) profile.OnAddBuildingAtWorld(AtItsArea(b).ToRecord());
-        rt.Start("InGame");
     }
 
     public void Dispose() => rt.Dispose();
