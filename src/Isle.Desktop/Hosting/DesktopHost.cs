@@ -68,11 +68,16 @@ public sealed class DesktopHost
         var runtime = GameRuntime.Create(_options.profilePath, _options.seed);
         Platform.rewardedAds = new DesktopRewardedAds();
         Platform.vibration = new DesktopVibration();
+        Platform.analytics = new JsonLinesAnalytics(AnalyticsPathBeside(_options.profilePath));
         Platform.operatingSystem = Environment.OSVersion.Platform.ToString();
         if (_options.reset) { PlayerPrefs.DeleteAll(); PlayerPrefs.Save(); }
         runtime.Start(SceneManager.IsRegistered("Loading") ? "Loading" : "InGame");
         return runtime;
     }
+
+    /// "analytics.jsonl" in the profile's folder.
+    static string AnalyticsPathBeside(string profilePath) =>
+        Path.Combine(Path.GetDirectoryName(Path.GetFullPath(profilePath)) ?? ".", "analytics.jsonl");
 
     int Loop(GameRuntime? runtime, SceneRenderer world, UiRenderer ui, BlurPass blur)
     {
