@@ -14,6 +14,7 @@ public static class GameContent
         GoodsTemplates.Register();
         SupplyTemplates.Register();
         HarbourTemplates.Register();
+        UpgradeTemplate.Register();
         BuildingTemplates.Register();
         TerrainTemplates.Register();
         PlayerTemplate.Register();

@@ -41,6 +41,5 @@ public class UpgradeArea : Component
 
     static Building.eUpgradeType[] UpgradesOf(Building? bld) => bld?.upgrades ?? Array.Empty<Building.eUpgradeType>();
 
-    /// Opens the building's upgrade panel (the panel is not part of the game yet).
-    static void OpenPanel(Building.eUpgradeType[] types, Building bld) { }
+    static void OpenPanel(Building.eUpgradeType[] types, Building bld) => UIUpgrade.OnCreate(types, bld);
 }

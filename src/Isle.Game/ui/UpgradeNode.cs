@@ -1,0 +1,180 @@
+using System.Globalization;
+using Isle.Engine.Content;
+using Isle.Engine.Rendering;
+using Isle.Engine.UI;
+
+namespace Isle.Game;
+
+/// One row of the upgrade panel: what the upgrade changes (now > after), its price and the buy
+/// button, coloured by whether the player could afford it when the panel opened.
+public class UpgradeNode : KivUIBase<UpgradeNode>
+{
+    public const string TemplateKey = "Prefabs/UI/Upgrade (node)";
+    public const string IconKey = "Atlas/UI/itemicon {0}";
+    public const string IconPath = "Image (icon)";
+    public const string TitlePath = "Text (title)";
+    public const string UpgradePath = "Text (upgrade)";
+
+    BldInfo _targetBldInfo;
+    Building.eUpgradeType _type;
+    Image? _icon;
+    Text? _title;
+    Text? _upgradeInfo;
+    Button? _btnUpgrade;
+    Text? _txtPrice;
+    int _upgrade_stack;
+    float _upgrade_CookTIme;
+    float _upgrade_ShippingTime;
+    int _price;
+    [SerializeField] string _priceColor_active = "#0073CC";
+    [SerializeField] string _priceColor_deactive = "#7D8DA7";
+    Color _activeColor, _deactiveColor;
+
+    /// Button faces for an affordable and a too dear upgrade; set in the row's template.
+    public Sprite? spriteActiveBtn;
+    public Sprite? spriteDeActiveBtn;
+
+    public Building.eUpgradeType type => _type;
+    public int price => _price;
+    public Button? button => _btnUpgrade;
+    public Text? priceText => _txtPrice;
+    public Text? titleText => _title;
+    public Text? upgradeText => _upgradeInfo;
+    public Image? icon => _icon;
+
+    /// A new row for the upgrade under tm (the panel's grid).
+    public static UpgradeNode? OnCreate(Building.eUpgradeType upType, Transform tm)
+    {
+        var node = Create(TemplateKey, tm);
+        node?.OnInit(upType);
+        return node;
+    }
+
+    public void OnInit(Building.eUpgradeType type)
+    {
+        _type = type;
+        _targetBldInfo = Panel?.targetBldInfo() ?? default;
+        HtmlColor.TryParse(_priceColor_active, out _activeColor);
+        HtmlColor.TryParse(_priceColor_deactive, out _deactiveColor);
+        FindWidgets();
+        ShowIcon();
+        FillByType();
+        ShowAffordability(UserManager.Inst.MyMoney >= _price);
+        _btnUpgrade?.onClick.RemoveListener(OnUpgrade);
+        _btnUpgrade?.onClick.AddListener(OnUpgrade);
+    }
+
+    UIUpgrade? Panel => GetComponentInParent<UIUpgrade>(true) ?? UIUpgrade.Inst;
+
+    void FindWidgets()
+    {
+        _title = transform.Find(TitlePath)?.gameObject.GetComponent<Text>();
+        _upgradeInfo = transform.Find(UpgradePath)?.gameObject.GetComponent<Text>();
+        _icon = transform.Find(IconPath)?.gameObject.GetComponent<Image>();
+        _btnUpgrade = GetComponentInChildren<Button>(true);
+        _txtPrice = _btnUpgrade?.GetComponentInChildren<Text>(true);
+    }
+
+    /// The upgrade's own icon at its native size; a missing sprite leaves the template's face.
+    void ShowIcon()
+    {
+        var sprite = Resources.LoadSprite(string.Format(IconKey, _type));
+        if (_icon == null || sprite == null) return;
+        _icon.sprite = sprite;
+        _icon.SetNativeSize();
+    }
+
+    void FillByType()
+    {
+        switch (_type)
+        {
+            case Building.eUpgradeType.MaxStack: FillMaxStack(); break;
+            case Building.eUpgradeType.ShippingTime: FillShippingTime(); break;
+            case Building.eUpgradeType.CookTime: FillCookTime(); break;
+            default: _price = 0; return;
+        }
+        if (_txtPrice != null) _txtPrice.text = _price.ToString(CultureInfo.InvariantCulture);
+    }
+
+    void FillMaxStack()
+    {
+        int c = _targetBldInfo.maxStack;
+        _upgrade_stack = c + 3;
+        _price = 15 * c + 45;
+        SetTexts("max stack", string.Format("{0} > {1}", ProfileText.Int(c), ProfileText.Int(_upgrade_stack)));
+    }
+
+    void FillShippingTime()
+    {
+        float c = CurrentInterval();
+        _upgrade_ShippingTime = ShorterInterval(c);
+        _price = 120 * _targetBldInfo.lv;
+        SetTexts("delivery interval", Seconds(c, _upgrade_ShippingTime));
+        if (_title != null) _title.fontSize = 24;
+    }
+
+    void FillCookTime()
+    {
+        float c = _targetBldInfo.prob_CookingTime;
+        _upgrade_CookTIme = ShorterCookTime(c);
+        _price = 150 * _targetBldInfo.lv;
+        SetTexts("cook time", Seconds(c, _upgrade_CookTIme));
+    }
+
+    void SetTexts(string title, string effect)
+    {
+        if (_title != null) _title.text = title;
+        if (_upgradeInfo != null) _upgradeInfo.text = effect;
+    }
+
+    static string Seconds(float now, float after) =>
+        string.Format("{0}s > {1}s", ProfileText.Float(now), ProfileText.Float(after));
+
+    /// The interval after one more upgrade: a fifth shorter, never under a second.
+    public static float ShorterInterval(float c) => FloorToTenth(MathF.Max(c - 0.2f * c, 1f));
+
+    /// The cooking time after one more upgrade: a tenth shorter, never under 0.1 s.
+    public static float ShorterCookTime(float c) => FloorToTenth(MathF.Max(c - 0.1f * c, 0.1f));
+
+    static float FloorToTenth(float v) => MathF.Floor(v * 10f) / 10f;
+
+    /// Seconds between cargo ships in the current world, from its cargo record.
+    static float CurrentInterval() =>
+        CargoInfo.TryParse(UserManager.Inst.CargoInfoOfWorld, out var cargo) ? cargo.interval : KivConfig.Init_deliveryTime_ingredient;
+
+    void ShowAffordability(bool affordable)
+    {
+        if (_txtPrice != null) _txtPrice.color = affordable ? _activeColor : _deactiveColor;
+        var face = _btnUpgrade?.gameObject.GetComponent<Image>();
+        if (face != null) face.sprite = affordable ? spriteActiveBtn : spriteDeActiveBtn;
+    }
+
+    /// Buys the row's upgrade, or warns when the money (read now) falls short.
+    public void OnUpgrade()
+    {
+        var panel = Panel;
+        if (panel == null) return;
+        if (UserManager.Inst.MyMoney < _price)
+        {
+            panel.NotEnoughMoney();
+            return;
+        }
+        var copy = _targetBldInfo;
+        switch (_type)
+        {
+            case Building.eUpgradeType.CookTime: copy.prob_CookingTime = _upgrade_CookTIme; break;
+            case Building.eUpgradeType.ShippingTime: WriteInterval(_upgrade_ShippingTime); break;
+            case Building.eUpgradeType.MaxStack: copy.maxStack = _upgrade_stack; break;
+        }
+        panel.OnUpgradeBld(copy, _price);
+    }
+
+    /// The world's cargo record takes the new interval, and the game controller reads it again.
+    static void WriteInterval(float interval)
+    {
+        var profile = UserManager.Inst;
+        string load = ProfileText.KeyOf(profile.CargoInfoOfWorld, '_');
+        profile.OnSaveList_CargoInfo(string.Format("{0}_{1}", load, ProfileText.Float(interval)));
+        if (GameManager.IsValid()) GameManager.Inst.OnChangeDeliveryTime();
+    }
+}
