@@ -9,7 +9,7 @@ namespace Isle.Game;
 public static class UpgradeTemplate
 {
     static readonly Vector2 CardSize = new(760, 620);
-    public static readonly Vector2 RowSize = new(680, 118);
+    public static readonly Vector2 RowSize = new(680, 112);
 
     public static void Register()
     {
@@ -44,7 +44,7 @@ public static class UpgradeTemplate
     /// A scroll view; the first child of its content holds the grid of rows.
     static void RowArea(RectTransform card)
     {
-        var view = UiBuild.Rect(card.transform, "Scroll View", new Vector2(0.5f, 0.5f), new Vector2(0, 20), new Vector2(RowSize.X + 20, 400));
+        var view = UiBuild.Rect(card.transform, "Scroll View", new Vector2(0.5f, 0.5f), new Vector2(0, 4), new Vector2(RowSize.X + 20, 392));
         var scroll = view.gameObject.AddComponent<ScrollRect>();
         var content = UiBuild.Stretched(view.transform, "Content");
         scroll.content = content;
