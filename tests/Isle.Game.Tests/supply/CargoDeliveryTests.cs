@@ -48,6 +48,22 @@ public class CargoDeliveryTests : IDisposable
     }
 
     [Fact]
+    public void A_world_left_before_its_first_ship_sails_sends_no_ship_into_the_next_and_its_dock_calls_its_own()
+    {
+        _rig.OpenDock();
+        Assert.Null(World.cargo);
+        Game.OnGotoWorld();
+        Assert.True(Game.cargoArriced);
+        _rig.rt.RunFrames(1);
+        Assert.Empty(Object.FindObjectsOfType<Cargo>(true));
+
+        _rig.RunUntil(() => Object.IsAlive(Game.Bld_Wharf) && World.BldList.Contains(Game.Bld_Wharf!), 1f);
+        _rig.rt.RunFrames(1);
+        Assert.True(ShipShown);
+        Assert.Same(Game.Bld_Wharf!.inputSpot, World.cargo!.deliverySpot);
+    }
+
+    [Fact]
     public void Clearing_the_arrival_flag_twice_asks_for_one_ship()
     {
         _rig.EnterWorld();
