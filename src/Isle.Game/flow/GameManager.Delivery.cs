@@ -10,7 +10,7 @@ public partial class GameManager
     public float _deliveryTime_ingredient = KivConfig.Init_deliveryTime_ingredient;
 
     /// The waiting delivery, kept so that leaving the world can call it off.
-    Sequence? _cargoShipping;
+    internal Sequence? _cargoShipping;
 
     // True from a ship's arrival until it has sailed off again, and while none is expected.
     // The dock clears it without the setter when it asks for its world's first ship.

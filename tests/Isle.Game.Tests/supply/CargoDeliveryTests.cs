@@ -67,13 +67,12 @@ public class CargoDeliveryTests : IDisposable
     public void Clearing_the_arrival_flag_twice_asks_for_one_ship()
     {
         _rig.EnterWorld();
-        _rig.RunUntil(() => ShipShown, 1f);
-        var first = World.cargo;
-        _rig.RunUntil(() => Game.cargoArriced);
+        _rig.RunUntil(() => Game.cargoArriced && ShipShown);
         Game.cargoArriced = false;
+        var request = Game._cargoShipping;
+        Assert.True(request is { isRunning: true });
         Game.cargoArriced = false;
-        Assert.Single(Object.FindObjectsOfType<Cargo>(true));
-        Assert.Same(first, World.cargo);
+        Assert.Same(request, Game._cargoShipping);
     }
 
     [Fact]
