@@ -106,4 +106,24 @@ public class ShipRouteTests : IDisposable
         Assert.True(Object.IsAlive(Game.World.cargo));
         Assert.NotSame(ship, Game.World.cargo);
     }
+
+    [Fact]
+    public void The_ferry_sails_in_when_its_flag_is_cleared_and_a_world_switch_removes_it_without_calling_another()
+    {
+        _rig.EnterWorld();
+        _rig.rt.RunFrames(2);
+        Game.ferryArriced = false;
+        _rig.rt.RunFrames(1);
+        var ferry = World.ferry!;
+        Assert.True(Object.IsAlive(ferry));
+        var start = World.tmFerryStart!.position;
+        _rig.rt.RunSeconds(1f);
+        Assert.InRange(Vector3.Distance(start, ferry.transform.position), 2.5f, 3.5f);
+
+        Game.OnGotoWorld();
+        Assert.False(Object.IsAlive(ferry));
+        Assert.True(Game.ferryArriced);
+        _rig.rt.RunSeconds(2f);
+        Assert.Empty(Object.FindObjectsOfType<Ferry>(true));
+    }
 }
