@@ -24,7 +24,8 @@ public static class OfficeTemplate
 
     static void ExitZone(Transform office)
     {
-        var zone = Build.Node(office, "Area_Exit", new Vector3(0, 0.02f, 1.4f));
+        // Beside the office, on the island side of the landing, where the player walks up to it.
+        var zone = Build.Node(office, "Area_Exit", new Vector3(1.8f, 0.02f, -0.7f));
         zone.tag = "Area_Exit";
         var box = zone.AddComponent<BoxCollider>();
         box.isTrigger = true;
