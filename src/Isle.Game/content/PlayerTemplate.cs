@@ -37,18 +37,35 @@ public static class PlayerTemplate
         Body(root);
         Build.Node(root, "StackPos", new Vector3(0, 0.42f, -0.2f));
         Probe(go.transform);
+        go.AddComponent<CharacterPose>();
         return go;
     }
 
+    /// Legs and arms hang from pivots at hip and shoulder so the pose turns them about their joints.
     static void Body(Transform root)
     {
-        Build.Shape(root, "Legs", Capsule, Trousers, new Vector3(0, 0.2f, 0), new Vector3(0.26f, 0.2f, 0.2f));
-        Build.Shape(root, "Jacket", Capsule, Jacket, new Vector3(0, 0.5f, 0), new Vector3(0.34f, 0.24f, 0.26f));
-        Build.Shape(root, "Head", Sphere, Skin, new Vector3(0, 0.8f, 0), new Vector3(0.26f, 0.26f, 0.26f));
-        Build.Shape(root, "Hair", Sphere, Hair, new Vector3(0, 0.86f, -0.02f), new Vector3(0.27f, 0.16f, 0.27f));
-        Build.Shape(root, "Nose", Sphere, Skin, new Vector3(0, 0.79f, 0.13f), new Vector3(0.05f, 0.05f, 0.05f));
-        Build.Shape(root, "ArmL", Capsule, Jacket, new Vector3(-0.21f, 0.48f, 0), new Vector3(0.09f, 0.18f, 0.09f));
-        Build.Shape(root, "ArmR", Capsule, Jacket, new Vector3(0.21f, 0.48f, 0), new Vector3(0.09f, 0.18f, 0.09f));
+        Leg(root, "LegL", -0.07f);
+        Leg(root, "LegR", 0.07f);
+        var torso = Build.Node(root, "Torso").transform;
+        Build.Shape(torso, "Jacket", Capsule, Jacket, new Vector3(0, 0.5f, 0), new Vector3(0.34f, 0.24f, 0.26f));
+        Build.Shape(torso, "Head", Sphere, Skin, new Vector3(0, 0.8f, 0), new Vector3(0.26f, 0.26f, 0.26f));
+        Build.Shape(torso, "Hair", Sphere, Hair, new Vector3(0, 0.86f, -0.02f), new Vector3(0.27f, 0.16f, 0.27f));
+        Build.Shape(torso, "Nose", Sphere, Skin, new Vector3(0, 0.79f, 0.13f), new Vector3(0.05f, 0.05f, 0.05f));
+        Arm(torso, "ArmL", -0.21f);
+        Arm(torso, "ArmR", 0.21f);
+    }
+
+    static void Leg(Transform root, string name, float x)
+    {
+        var hip = Build.Node(root, name, new Vector3(x, 0.38f, 0)).transform;
+        Build.Shape(hip, "Trouser", Capsule, Trousers, new Vector3(0, -0.19f, 0), new Vector3(0.12f, 0.2f, 0.15f));
+    }
+
+    static void Arm(Transform torso, string name, float x)
+    {
+        var shoulder = Build.Node(torso, name, new Vector3(x, 0.64f, 0)).transform;
+        Build.Shape(shoulder, "Sleeve", Capsule, Jacket, new Vector3(0, -0.16f, 0), new Vector3(0.09f, 0.18f, 0.09f));
+        Build.Shape(shoulder, "Hand", Sphere, Skin, new Vector3(0, -0.33f, 0), new Vector3(0.08f, 0.08f, 0.08f));
     }
 
     /// The probe at the player's feet: a trigger that notices spots, zones and piles.

@@ -63,6 +63,7 @@ public static class TouristTemplates
         var npc = go.AddComponent<Npc>();
         npc.type = People.eType.Npc;
         npc.tmHandle_food = hand;
+        Pose(go.AddComponent<CharacterPose>());
         return go;
     }
 
@@ -74,14 +75,30 @@ public static class TouristTemplates
         rigid.useGravity = false;
         rigid.isKinematic = true;
         Color skin = Build.Hex(look.skin), shirt = Build.Hex(look.shirt), shorts = Build.Hex(look.shorts);
-        Build.Shape(body, "Legs", Capsule, skin, new Vector3(0, 0.16f, 0), new Vector3(0.22f, 0.16f, 0.18f));
-        Build.Shape(body, "Shorts", Capsule, shorts, new Vector3(0, 0.3f, 0), new Vector3(0.28f, 0.12f, 0.22f));
-        Build.Shape(body, "Shirt", Capsule, shirt, new Vector3(0, 0.48f, 0), new Vector3(0.32f, 0.2f, 0.24f));
-        Build.Shape(body, "Head", Sphere, skin, new Vector3(0, 0.76f, 0), new Vector3(0.25f, 0.25f, 0.25f));
-        Build.Shape(body, "ArmL", Capsule, shirt, new Vector3(-0.2f, 0.46f, 0), new Vector3(0.08f, 0.16f, 0.08f));
-        Build.Shape(body, "ArmR", Capsule, shirt, new Vector3(0.2f, 0.46f, 0), new Vector3(0.08f, 0.16f, 0.08f));
-        HatOn(body, look.hat, Build.Hex(look.hatColour));
+        Leg(body, "LegL", -0.06f, skin);
+        Leg(body, "LegR", 0.06f, skin);
+        var torso = Build.Node(body, "Torso").transform;
+        Build.Shape(torso, "Shorts", Capsule, shorts, new Vector3(0, 0.3f, 0), new Vector3(0.28f, 0.12f, 0.22f));
+        Build.Shape(torso, "Shirt", Capsule, shirt, new Vector3(0, 0.48f, 0), new Vector3(0.32f, 0.2f, 0.24f));
+        Build.Shape(torso, "Head", Sphere, skin, new Vector3(0, 0.76f, 0), new Vector3(0.25f, 0.25f, 0.25f));
+        Arm(torso, "ArmL", -0.2f, shirt, skin);
+        Arm(torso, "ArmR", 0.2f, shirt, skin);
+        HatOn(torso, look.hat, Build.Hex(look.hatColour));
         return body;
+    }
+
+    /// Legs and arms hang from pivots at hip and shoulder so the pose turns them about their joints.
+    static void Leg(Transform body, string name, float x, Color skin)
+    {
+        var hip = Build.Node(body, name, new Vector3(x, 0.3f, 0)).transform;
+        Build.Shape(hip, "Leg", Capsule, skin, new Vector3(0, -0.15f, 0), new Vector3(0.1f, 0.16f, 0.1f));
+    }
+
+    static void Arm(Transform torso, string name, float x, Color sleeve, Color skin)
+    {
+        var shoulder = Build.Node(torso, name, new Vector3(x, 0.6f, 0)).transform;
+        Build.Shape(shoulder, "Sleeve", Capsule, sleeve, new Vector3(0, -0.13f, 0), new Vector3(0.08f, 0.15f, 0.08f));
+        Build.Shape(shoulder, "Hand", Sphere, skin, new Vector3(0, -0.29f, 0), new Vector3(0.07f, 0.07f, 0.07f));
     }
 
     static void HatOn(Transform body, Hat hat, Color colour)
@@ -114,6 +131,17 @@ public static class TouristTemplates
         {
             LeaveSeat("Sit"), LeaveSeat("Sit_Eat"), LeaveSeat("None"), LeaveSeat("None_Eat"),
         };
+    }
+
+    static void Pose(CharacterPose pose)
+    {
+        pose.torsoPath = "Body/Torso";
+        pose.legLPath = "Body/LegL";
+        pose.legRPath = "Body/LegR";
+        pose.armLPath = "Body/Torso/ArmL";
+        pose.armRPath = "Body/Torso/ArmR";
+        pose.handPath = "Body/HandR";
+        pose.sitDrop = 0.15f;
     }
 
     static AnimatorTransition LeaveSeat(string from) => new()

@@ -1,0 +1,133 @@
+using Isle.Engine.Animation;
+
+namespace Isle.Game;
+
+/// Poses a character's limbs each frame from what its animator plays: legs and arms swinging
+/// quicker the faster it walks, arms held out in front while it carries a stack, a seat, a bite
+/// of food and a quiet breath while it stands. Only the limb nodes move; the character itself
+/// stays where walking and physics put it.
+public sealed class CharacterPose : Component
+{
+    public string torsoPath = "root/Torso";
+    public string legLPath = "root/LegL";
+    public string legRPath = "root/LegR";
+    public string armLPath = "root/Torso/ArmL";
+    public string armRPath = "root/Torso/ArmR";
+    /// A node held in the right hand (a tourist's food); it follows that hand. Empty for none.
+    public string handPath = "";
+
+    /// Degrees a leg swings either way at full stride; the arms swing a little less.
+    public float stride = 30f;
+    /// Arm pitch while carrying: held out in front, a little below the shoulder.
+    public float carryPitch = -75f;
+    /// Leg pitch on a seat: thighs forward.
+    public float sitLegPitch = -85f;
+    /// How far the body sinks onto a seat.
+    public float sitDrop = 0.18f;
+    /// How far the body rises at each step.
+    public float bobHeight = 0.025f;
+    /// How far a standing body rises and sinks with each breath.
+    public float breathHeight = 0.005f;
+    public float breathSeconds = 3f;
+    /// Poses blend in and out over about 1 / blendRate seconds.
+    public float blendRate = 6f;
+
+    const float ArmShare = 0.8f;
+    const float BiteRoll = -30f; // the right hand comes in toward the mouth
+
+    Animator? _ani;
+    Transform? _torso, _legL, _legR, _armL, _armR, _hand;
+    Vector3 _torsoRest, _legLRest, _legRRest, _handTip;
+    Quaternion _legLTurn, _legRTurn, _armLTurn, _armRTurn;
+    float _phase, _walk, _carry, _sit, _eat, _eatClock, _breathClock;
+
+    protected override void onCreated()
+    {
+        _ani = GetComponent<Animator>() ?? GetComponentInChildren<Animator>(true);
+        _torso = Limb(torsoPath, out _torsoRest, out _);
+        _legL = Limb(legLPath, out _legLRest, out _legLTurn);
+        _legR = Limb(legRPath, out _legRRest, out _legRTurn);
+        _armL = Limb(armLPath, out _, out _armLTurn);
+        _armR = Limb(armRPath, out _, out _armRTurn);
+        _hand = handPath.Length > 0 ? transform.Find(handPath) : null;
+        if (_hand != null && _armR != null) _handTip = _armR.InverseTransformPoint(_hand.position);
+    }
+
+    /// A character coming back from the pool starts from its resting pose.
+    protected override void onActivated()
+    {
+        _phase = _walk = _carry = _sit = _eat = _eatClock = 0f;
+    }
+
+    Transform? Limb(string path, out Vector3 restPosition, out Quaternion restTurn)
+    {
+        var limb = path.Length > 0 ? transform.Find(path) : null;
+        restPosition = limb?.localPosition ?? Vector3.Zero;
+        restTurn = limb?.localRotation ?? Quaternion.Identity;
+        return limb;
+    }
+
+    protected override void onLateFrame()
+    {
+        if (_ani == null) return;
+        float dt = Time.deltaTime;
+        Blend(dt);
+        Advance(dt);
+        PoseLegs();
+        PoseArms();
+        PoseTorso();
+        if (_hand != null && _armR != null) _hand.position = _armR.TransformPoint(_handTip);
+    }
+
+    /// Eases each pose toward what the animator plays now.
+    void Blend(float dt)
+    {
+        string state = _ani!.GetCurrentStateName(0);
+        bool seated = state == "Sit" || state == "Sit_Eat";
+        bool atTable = seated || state == "None" || state == "None_Eat";
+        bool eating = state.EndsWith("_Eat", StringComparison.Ordinal);
+        bool carrying = _ani.GetBool("isCarry") || _ani.IsInState("Carry", 1);
+        float step = blendRate * dt;
+        _walk = PoseMath.Approach(_walk, atTable ? 0f : PoseMath.StrideWeight(_ani.GetFloat("Speed")), step);
+        _carry = PoseMath.Approach(_carry, carrying ? 1f : 0f, step);
+        _sit = PoseMath.Approach(_sit, seated ? 1f : 0f, step);
+        _eat = PoseMath.Approach(_eat, eating ? 1f : 0f, step);
+        _eatClock = eating ? _eatClock + dt : 0f;
+    }
+
+    void Advance(float dt)
+    {
+        if (_walk > 0f) _phase = PoseMath.Wrap(_phase + dt * MathF.Tau * PoseMath.CyclesPerSecond(_ani!.GetFloat("Speed")));
+        else _phase = 0f;
+        _breathClock = (_breathClock + dt) % breathSeconds;
+    }
+
+    float LegSwing => stride * MathF.Sin(_phase) * _walk;
+
+    void PoseLegs()
+    {
+        var drop = new Vector3(0f, -sitDrop * _sit, 0f);
+        if (_legL != null) _legL.SetLocalPositionAndRotation(_legLRest + drop,
+            PoseMath.Joint(_legLTurn, PoseMath.Lerp(LegSwing, sitLegPitch, _sit)));
+        if (_legR != null) _legR.SetLocalPositionAndRotation(_legRRest + drop,
+            PoseMath.Joint(_legRTurn, PoseMath.Lerp(-LegSwing, sitLegPitch, _sit)));
+    }
+
+    void PoseArms()
+    {
+        float swing = LegSwing * ArmShare;
+        if (_armL != null) _armL.localRotation = PoseMath.Joint(_armLTurn, PoseMath.Lerp(-swing, carryPitch, _carry));
+        if (_armR == null) return;
+        float pitch = PoseMath.Lerp(swing, carryPitch, _carry);
+        pitch = PoseMath.Lerp(pitch, PoseMath.BitePitch(_eatClock), _eat);
+        _armR.localRotation = PoseMath.Joint(_armRTurn, pitch, BiteRoll * _eat);
+    }
+
+    void PoseTorso()
+    {
+        if (_torso == null) return;
+        float bob = bobHeight * _walk * MathF.Abs(MathF.Sin(_phase));
+        float breath = breathHeight * (1f - _walk) * MathF.Sin(MathF.Tau * _breathClock / breathSeconds);
+        _torso.localPosition = _torsoRest + new Vector3(0f, bob + breath - sitDrop * _sit, 0f);
+    }
+}
