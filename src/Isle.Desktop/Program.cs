@@ -15,10 +15,22 @@ if (options.help)
 }
 try
 {
+    KeepRaylibCapturesAway(options);
     return new DesktopHost(options).Run();
 }
 catch (Exception e)
 {
     Console.Error.WriteLine($"Isle.Desktop stopped: {e}");
     return 1;
+}
+
+// raylib saves its own picture into the working folder on every F12 press; the game keeps
+// its screenshots beside the profile, so raylib's copies go to a folder of their own.
+static void KeepRaylibCapturesAway(DesktopOptions options)
+{
+    options.profilePath = Path.GetFullPath(options.profilePath);
+    if (options.screenshotPath != null) options.screenshotPath = Path.GetFullPath(options.screenshotPath);
+    var spare = Path.Combine(Path.GetTempPath(), "isle-tycoon-raylib");
+    Directory.CreateDirectory(spare);
+    Directory.SetCurrentDirectory(spare);
 }

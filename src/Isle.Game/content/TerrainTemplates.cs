@@ -107,14 +107,19 @@ public static class TerrainTemplates
 
     static void Routes(Transform root, float reach)
     {
-        var cargo = Build.Node(root, "CargoPos").transform;
-        Build.Node(cargo, "Start", new Vector3(-reach - 14f, 0f, 10f));
-        Build.Node(cargo, "Point", new Vector3(-reach - 1.2f, 0f, 0f));
-        Build.Node(cargo, "End", new Vector3(-reach - 14f, 0f, -10f));
-        var ferry = Build.Node(root, "FerryPos").transform;
-        Build.Node(ferry, "Start", new Vector3(reach + 14f, 0f, 10f));
-        Build.Node(ferry, "Point", new Vector3(reach + 1.6f, 0f, 0f));
-        Build.Node(ferry, "End", new Vector3(reach + 14f, 0f, -10f));
+        Route(Build.Node(root, "CargoPos").transform,
+            new Vector3(-reach - 14f, 0f, 10f), new Vector3(-reach - 1.2f, 0f, 0f), new Vector3(-reach - 14f, 0f, -10f));
+        Route(Build.Node(root, "FerryPos").transform,
+            new Vector3(reach + 14f, 0f, 10f), new Vector3(reach + 1.6f, 0f, 0f), new Vector3(reach + 14f, 0f, -10f));
+    }
+
+    /// A ship's markers, each turned the way the ship heads there: in toward the berth, lying
+    /// along the shore at it, and out again.
+    static void Route(Transform holder, Vector3 start, Vector3 point, Vector3 end)
+    {
+        Build.Node(holder, "Start", start).transform.rotation = MathX.LookRotation(point - start);
+        Build.Node(holder, "Point", point).transform.rotation = MathX.LookRotation(new Vector3(0f, 0f, end.Z - point.Z));
+        Build.Node(holder, "End", end).transform.rotation = MathX.LookRotation(end - point);
     }
 
     static void ExitBoatPath(Transform root, TerrainShape shape)

@@ -20,7 +20,11 @@ public class ShipRouteTests : IDisposable
     {
         _rig.EnterWorld();
         SupplyRig.CargoRoute(30f, 10f);
-        if (berthHeading != null) World.tmCargoPoint!.rotation = berthHeading.Value;
+        if (berthHeading != null)
+        {
+            World.tmCargoStart!.rotation = Quaternion.Identity;
+            World.tmCargoPoint!.rotation = berthHeading.Value;
+        }
         _rig.RunUntil(() => Object.IsAlive(World.cargo), 1f);
         Frames(1);
         return World.cargo!;
