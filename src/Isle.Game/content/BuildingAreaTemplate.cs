@@ -7,11 +7,11 @@ namespace Isle.Game;
 /// A building area under "Building_Area": the pay zone where a building goes up once paid.
 public static class BuildingAreaTemplate
 {
-    public static GameObject Create(Transform holder, int index, AreaSpec spec, PlotShape plot)
+    public static GameObject Create(Transform holder, int index, AreaPlan plan, PlotShape plot)
     {
-        var area = Build.Node(holder, "BuildingArea " + index + " (" + spec.building + ")");
+        var area = Build.Node(holder, "BuildingArea " + index + " (" + plan.building + ")");
         area.SetActive(false);
-        area.transform.position = Place(spec, plot);
+        area.transform.position = Place(plan, plot);
         area.transform.rotation = MathX.LookRotation(Facing(plot), Vector3.UnitY);
         area.tag = "Area_Building";
         var box = area.AddComponent<BoxCollider>();
@@ -20,23 +20,23 @@ public static class BuildingAreaTemplate
         box.center = new Vector3(0, 0.5f, 0);
         area.AddComponent<GroundSnap>();
         var component = area.AddComponent<BuildingArea>();
-        component.nPrice = spec.price;
-        component.needLand = spec.needLand;
-        component.maxLv = spec.maxLv;
-        component.bldAreaDisplayCnt = spec.displayCnt;
-        component.goBuilding = Resources.Load(BuildingTemplates.KeyPrefix + spec.building);
+        component.nPrice = plan.price;
+        component.needLand = plan.needLand;
+        component.maxLv = plan.maxLv;
+        component.bldAreaDisplayCnt = plan.displayCnt;
+        component.goBuilding = Resources.Load(BuildingTemplates.KeyPrefix + plan.building);
         Build.Shape(area.transform, "Pad", PrimitiveShape.Box, Build.Hex(0xFFE680).WithAlpha(0.6f),
             new Vector3(0, 0.02f, 0), new Vector3(1.6f, 0.04f, 1.6f));
         PriceLabel.Attach(area.transform, 2.1f);
         return area;
     }
 
-    static Vector3 Place(AreaSpec spec, PlotShape plot)
+    static Vector3 Place(AreaPlan plan, PlotShape plot)
     {
         var centre = new Vector3(plot.x, 0f, plot.z);
         var outward = Facing(plot);
         var side = Vector3.Cross(Vector3.UnitY, outward);
-        return centre + outward * spec.outward + side * spec.side;
+        return centre + outward * plan.outward + side * plan.side;
     }
 
     /// Buildings on an outer plot face the sea; those on the middle plot face south, toward the camera.

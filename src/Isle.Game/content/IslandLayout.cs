@@ -5,10 +5,10 @@ namespace Isle.Game;
 public static class IslandLayout
 {
     /// Building areas in index order; the port is always the third (index 2).
-    public static AreaSpec[] Areas(int terrain)
+    public static AreaPlan[] Areas(int terrain)
     {
         int k = terrain - 1;
-        return new AreaSpec[]
+        return new AreaPlan[]
         {
             new("Dock", 40 + 40 * k, true, 1, 2.2f, 0f),
             new(terrain == 1 ? "IcecreamShop" : ShopOf(terrain), 60 + 60 * k, false, 0, -1.2f, 1.4f),

@@ -140,8 +140,8 @@ public static class TerrainTemplates
     static void BuildingAreas(Transform root, int terrain, TerrainShape shape)
     {
         var holder = Build.Node(root, "Building_Area").transform;
-        var specs = IslandLayout.Areas(terrain);
-        for (int i = 0; i < specs.Length; i++) BuildingAreaTemplate.Create(holder, i, specs[i], shape.plots[specs[i].plot]);
+        var plans = IslandLayout.Areas(terrain);
+        for (int i = 0; i < plans.Length; i++) BuildingAreaTemplate.Create(holder, i, plans[i], shape.plots[plans[i].plot]);
     }
 
     /// The pier beside the port: a walkable deck on the ground layer, off until the port starts.
