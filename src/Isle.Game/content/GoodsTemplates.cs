@@ -67,6 +67,7 @@ public static class GoodsTemplates
         var goods = go.AddComponent<T>();
         goods.Type = type;
         if (eatTime > 0f) goods.eatTime = eatTime;
+        go.AddComponent<GoodsFlightLook>();
         return go;
     }
 }
