@@ -193,36 +193,27 @@ public sealed class GameObject : Object
         return null;
     }
 
-    static GameObject? FindByName(GameObject go, string wanted)
-    {
-        if (!go._activeInHierarchy) return null;
-        if (go.name == wanted) return go;
-        for (int i = 0; i < go.transform.childCount; i++)
-        {
-            var hit = FindByName(go.transform.GetChild(i).gameObject, wanted);
-            if (hit != null) return hit;
-        }
-        return null;
-    }
+    static GameObject? FindByName(GameObject go, string wanted) => FindActive(go, wanted, static (g, w) => g.name == w);
 
     public static GameObject? FindWithTag(string tag)
     {
         foreach (var scene in SceneManager.LoadedScenes())
             foreach (var root in scene.RootObjects)
             {
-                var hit = FindTagged(root, tag);
+                var hit = FindActive(root, tag, static (g, t) => g.tag == t);
                 if (hit != null) return hit;
             }
         return null;
     }
 
-    static GameObject? FindTagged(GameObject go, string tag)
+    /// Depth first through active objects only, this one first.
+    static GameObject? FindActive(GameObject go, string wanted, Func<GameObject, string, bool> matches)
     {
         if (!go._activeInHierarchy) return null;
-        if (go.tag == tag) return go;
+        if (matches(go, wanted)) return go;
         for (int i = 0; i < go.transform.childCount; i++)
         {
-            var hit = FindTagged(go.transform.GetChild(i).gameObject, tag);
+            var hit = FindActive(go.transform.GetChild(i).gameObject, wanted, matches);
             if (hit != null) return hit;
         }
         return null;

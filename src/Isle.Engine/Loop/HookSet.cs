@@ -1,5 +1,3 @@
-using System.Reflection;
-
 namespace Isle.Engine.Loop;
 
 /// Which per-frame hooks a component type actually overrides, so the loop skips the empty ones.
@@ -10,25 +8,4 @@ internal enum HookSet
     FixedStep = 1,
     Frame = 2,
     LateFrame = 4,
-}
-
-internal static class HookSets
-{
-    static readonly Dictionary<Type, HookSet> _cache = new();
-
-    public static HookSet Of(Type type)
-    {
-        if (_cache.TryGetValue(type, out var set)) return set;
-        set = HookSet.None;
-        if (Overrides(type, "onFixedStep")) set |= HookSet.FixedStep;
-        if (Overrides(type, "onFrame")) set |= HookSet.Frame;
-        if (Overrides(type, "onLateFrame")) set |= HookSet.LateFrame;
-        return _cache[type] = set;
-    }
-
-    static bool Overrides(Type type, string hook)
-    {
-        var method = type.GetMethod(hook, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes);
-        return method != null && method.DeclaringType != typeof(Component);
-    }
 }
