@@ -43,7 +43,7 @@ public partial class Bld_Table : Building
     public List<Goods> deservedFood { get; } = new();
 
     Bld_Shop_UI? _shopUI;
-    orderUI _orderUI;
+    orderUI _orderUI = new();
 
     public Transform? tmPay => _tmPay;
     public Bld_Shop_UI? shopUI => _shopUI;

@@ -15,6 +15,7 @@ public static class GameContent
         SupplyTemplates.Register();
         HarbourTemplates.Register();
         UpgradeTemplate.Register();
+        TableTemplates.Register();
         BuildingTemplates.Register();
         TerrainTemplates.Register();
         PlayerTemplate.Register();

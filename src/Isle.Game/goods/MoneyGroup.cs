@@ -76,7 +76,7 @@ public class MoneyGroup : Component
     }
 
     /// The table clears its plates once its pile is taken.
-    static void CleanTable(Building table) { }
+    static void CleanTable(Building table) => (table as Bld_Table)?.OnClean();
 
     /// Waiting tourists are sent to the tables that are free again.
     static void CallTourists() => NpcManager.Inst.OnSendNpc_toTable();
