@@ -37,7 +37,8 @@ public static class PlayerTemplate
         Body(root);
         Build.Node(root, "StackPos", new Vector3(0, 0.42f, -0.2f));
         Probe(go.transform);
-        go.AddComponent<CharacterPose>();
+        // The stack rides on the back: carrying, the arms reach back to steady it.
+        go.AddComponent<CharacterPose>().carryPitch = 35f;
         return go;
     }
 

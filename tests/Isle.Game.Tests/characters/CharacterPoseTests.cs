@@ -92,7 +92,7 @@ public class CharacterPoseTests : GameFixture
     }
 
     [Fact]
-    public void Carrying_raises_both_arms_in_front_and_holds_them_while_walking()
+    public void Carrying_reaches_both_arms_back_to_the_stack_and_holds_them_while_walking()
     {
         var (go, ani, prefix) = Figure(Player.TemplateKey);
         ani.SetBool("isCarry", true);
@@ -102,7 +102,7 @@ public class CharacterPoseTests : GameFixture
         var armL = Limb(go, prefix, "ArmL");
         var armR = Limb(go, prefix, "ArmR");
         float held = Pitch(armL);
-        Assert.True(held > 60f, $"arm at {held}");
+        Assert.True(held < -20f, $"arm at {held}: the stack rides on the back");
         for (int i = 0; i < 60; i++)
         {
             Frames(1);
