@@ -25,8 +25,11 @@ public static class IslandLayout
     static string ShopOf(int terrain) => terrain % 2 == 0 ? "CocktailBar" : "IcecreamShop";
     static string OtherShopOf(int terrain) => terrain % 2 == 0 ? "IcecreamShop" : "CocktailBar";
 
-    /// Price of each plot after plot 0, rising from island to island.
-    public static int PlotPrice(int terrain, int plot) => (40 + 20 * plot) * terrain + 20;
+    /// Price of each plot after plot 0, rising from island to island. The first island keeps
+    /// 60 for plot 1 and 80 for plot 2, so the seed money also pays the dock, the shop and a
+    /// first table before any table income.
+    public static int PlotPrice(int terrain, int plot) =>
+        terrain == 1 ? 40 + 20 * plot : (40 + 20 * plot) * terrain + 20;
 
     /// Which building areas buying a plot opens: (open areas?, how many minus one).
     public static (bool open, int countMinusOne) PlotOpens(int terrain, int plot) => plot switch

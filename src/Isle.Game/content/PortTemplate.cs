@@ -22,7 +22,9 @@ public static class PortTemplate
         Build.Shape(go.transform, "Pennant", Box, Build.Hex(0xE84A4A), new Vector3(1.22f, 2.2f, 0.5f), new Vector3(0.4f, 0.25f, 0.03f));
         Path(go.transform, "WayPoint_Exit", 2.6f, 0.8f, -1.8f);
         Path(go.transform, "WayPoint_Come", -1.2f, 1.0f, 2.6f);
-        var charPos = Build.Node(go.transform, "camAction_charPos", new Vector3(-1.1f, 0, -1.4f));
+        // Above the ground: the player is walked to the ground found straight below it, and the
+        // port's mark lies at sea level under the raised shore.
+        var charPos = Build.Node(go.transform, "camAction_charPos", new Vector3(-1.1f, 1.5f, -1.4f));
         charPos.transform.localRotation = MathX.Euler(0, 0, 0);
         Camera(go.transform);
         return go;
