@@ -27,8 +27,9 @@ public static class TableOrderBubbleTemplate
         var centre = new Vector2(0.5f, 0.5f);
         UiBuild.Face(UiBuild.Rect(go.transform, "Tail2", centre, new Vector2(14, -56), new Vector2(12, 12)), UiBuild.Paper, 6f);
         UiBuild.Face(UiBuild.Rect(go.transform, "Tail1", centre, new Vector2(4, -44), new Vector2(20, 20)), UiBuild.Paper, 10f);
-        var bubble = UiBuild.Face(UiBuild.Rect(go.transform, "Bubble", centre, BubbleCentre, BubbleSize), UiBuild.Paper, 30f);
-        bubble.outlineWidth = 3f;
+        var edge = new Color(UiBuild.Ink.r, UiBuild.Ink.g, UiBuild.Ink.b, 0.45f);
+        UiBuild.Face(UiBuild.Rect(go.transform, "BubbleEdge", centre, BubbleCentre, BubbleSize + new Vector2(6, 6)), edge, 33f);
+        UiBuild.Face(UiBuild.Rect(go.transform, "Bubble", centre, BubbleCentre, BubbleSize), UiBuild.Paper, 30f);
         var count = Badge(go.transform);
 
         var panel = go.AddComponent<Bld_Shop_UI>();

@@ -29,7 +29,7 @@ public static class TableTemplates
         Seats(go.transform, seats, seatDistance);
         FoodPlaces(go.transform, 2 * (seats + 3), topRadius);
         Build.Node(go.transform, "tmPay", pay);
-        TableOrderBubbleTemplate.Create(go.transform, new Vector3(0, umbrella ? 2.45f : 1.7f, 0));
+        TableOrderBubbleTemplate.Create(go.transform, new Vector3(0, umbrella ? 2.6f : 1.7f, 0));
         ServeVolume(go.transform, seatDistance);
         Body(go.transform, topRadius, umbrella);
         var table = go.AddComponent<Bld_Table>();
@@ -45,7 +45,7 @@ public static class TableTemplates
         var holder = Build.Node(table, "Seats").transform;
         for (int i = 0; i < seats; i++)
         {
-            float angle = 90f + 360f * i / seats;
+            float angle = 360f * i / seats;
             var dir = new Vector3(MathF.Cos(angle * MathF.PI / 180f), 0, MathF.Sin(angle * MathF.PI / 180f));
             var seat = Build.Node(holder, "Seat" + (i + 1), dir * distance).transform;
             seat.localRotation = MathX.LookRotation(-dir, Vector3.UnitY);
@@ -115,11 +115,11 @@ public static class TableTemplates
         if (umbrella) Umbrella(body);
     }
 
+    /// A sun umbrella high over the top, narrow enough to leave the served food in sight.
     static void Umbrella(Transform body)
     {
-        Build.Shape(body, "Pole", Cylinder, Build.Hex(0xF4F1DE), new Vector3(0, 1.05f, 0), new Vector3(0.04f, 1.4f, 0.04f));
-        Build.Shape(body, "Canopy", Cone, Build.Hex(0xF25F5C), new Vector3(0, 1.82f, 0), new Vector3(1.9f, 0.42f, 1.9f));
-        Build.Shape(body, "CanopyBand", Cylinder, Build.Hex(0xFFFDF6), new Vector3(0, 1.62f, 0), new Vector3(1.92f, 0.04f, 1.92f));
-        Build.Shape(body, "Finial", Sphere, Build.Hex(0xF4F1DE), new Vector3(0, 2.06f, 0), new Vector3(0.08f, 0.08f, 0.08f));
+        Build.Shape(body, "Pole", Cylinder, Build.Hex(0xF4F1DE), new Vector3(0, 1.1f, 0), new Vector3(0.04f, 1.5f, 0.04f));
+        Build.Shape(body, "Canopy", Cone, Build.Hex(0xF25F5C), new Vector3(0, 1.95f, 0), new Vector3(1.5f, 0.34f, 1.5f));
+        Build.Shape(body, "Finial", Sphere, Build.Hex(0xF4F1DE), new Vector3(0, 2.15f, 0), new Vector3(0.08f, 0.08f, 0.08f));
     }
 }
