@@ -52,18 +52,7 @@ public sealed class RenderFrameBench : IBench
         using var world = new SceneRenderer();
         using var ui = new UiRenderer();
         float clock = 0;
-        double busy = Time(() =>
-        {
-            clock += 1f / 60f;
-            UIInput.ProcessFrame();
-            EngineLoop.Tick(1f / 60f);
-            Raylib.BeginDrawing();
-            var view = WorldView.FromScene();
-            Raylib.ClearBackground(Palette.ToRaylib(view.background));
-            world.Draw(view, clock);
-            ui.Draw(clock);
-            Raylib.EndDrawing();
-        });
+        double busy = Time(() => GameFrame(world, ui, ref clock, EngineLoop.Tick));
         Console.WriteLine($"empty frame: {empty:F3} ms");
         Console.WriteLine($"busy frame:  {busy:F3} ms ({world.drawnLastFrame} renderers, {ui.drawnLastFrame} UI graphics, 129x129 hill re-sent each frame)");
         Console.WriteLine($"busy / empty: {busy / Math.Max(empty, 1e-6):F1}x; busy frames per second: {1000 / busy:F0}");
@@ -83,18 +72,21 @@ public sealed class RenderFrameBench : IBench
         rt.RunFrames(60);
         rt.SetJoystick(0.5f, 0.4f);
         float clock = 0;
-        return Time(() =>
-        {
-            clock += 1f / 60f;
-            UIInput.ProcessFrame();
-            rt.Tick(1f / 60f);
-            Raylib.BeginDrawing();
-            var view = WorldView.FromScene();
-            Raylib.ClearBackground(Palette.ToRaylib(view.background));
-            world.Draw(view, clock);
-            ui.Draw(clock);
-            Raylib.EndDrawing();
-        });
+        return Time(() => GameFrame(world, ui, ref clock, rt.Tick));
+    }
+
+    /// One frame as the window host runs it: input, a game step, the world, then the UI.
+    static void GameFrame(SceneRenderer world, UiRenderer ui, ref float clock, Action<float> step)
+    {
+        clock += 1f / 60f;
+        UIInput.ProcessFrame();
+        step(1f / 60f);
+        Raylib.BeginDrawing();
+        var view = WorldView.FromScene();
+        Raylib.ClearBackground(Palette.ToRaylib(view.background));
+        world.Draw(view, clock);
+        ui.Draw(clock);
+        Raylib.EndDrawing();
     }
 
     static double Time(Action frame)

@@ -26,7 +26,7 @@ public static class DockTemplate
             ("Quay", DeliverySpot.eType.Input, new Vector3(0, DeckTop, 1.75f), new Vector2(5, 3)));
         go.transform.GetChild(0).GetComponent<DeliverySpot>()!.maxStack = QuayCapacity;
         go.GetComponent<Bld_Shipping>()!.camActionNeed = true;
-        go.AddComponent<StandOnGround>();
+        go.AddComponent<GroundSnap>().lift = 0f;
         Pier(go.transform);
         Shed(go.transform);
         Build.Node(go.transform, "camAction_charPos", new Vector3(0.9f, 1.5f, -0.6f));

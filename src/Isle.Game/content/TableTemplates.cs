@@ -35,7 +35,7 @@ public static class TableTemplates
         var table = go.AddComponent<Bld_Table>();
         table.Type = Building.eType.Table;
         table.npcAction = Npc.eAction.Sit;
-        go.AddComponent<StandOnGround>();
+        go.AddComponent<GroundSnap>().lift = 0f;
         return go;
     }
 

@@ -2,19 +2,25 @@ using Isle.Engine.Physics;
 
 namespace Isle.Game;
 
-/// Sets a zone down on the island's ground when it is shown: zones are placed in the templates
-/// before the terrain under them has risen.
+/// Sets a zone or building down on the island's ground: templates mark their spots before the
+/// land under them has risen. Zones settle each time they are shown; a new building settles at
+/// its first frame, once it stands where its record put it.
 public class GroundSnap : Component
 {
     const int GroundMask = 1 << 9;
+    const float ProbeHeight = 20f;
 
-    /// Height above the ground the zone keeps.
+    /// Height above the ground the object keeps.
     public float lift = 0.02f;
 
-    protected override void onActivated()
+    protected override void onActivated() => Settle();
+
+    protected override void onFirstFrame() => Settle();
+
+    void Settle()
     {
         var p = transform.position;
-        if (Physics.Raycast(new Vector3(p.X, p.Y + 20f, p.Z), -Vector3.UnitY, out var hit, 40f, GroundMask))
+        if (Physics.Raycast(new Vector3(p.X, p.Y + ProbeHeight, p.Z), -Vector3.UnitY, out var hit, ProbeHeight * 2f, GroundMask))
             transform.position = new Vector3(p.X, hit.point.Y + lift, p.Z);
     }
 }
