@@ -16,6 +16,11 @@ public static class CommandLine
         "  --screenshot FILE  save a picture (PNG) after --frames frames and exit\n" +
         "  --frames N         frames to run before the screenshot (default 60 with --screenshot)\n" +
         "  --demo             show the renderer's demo scene instead of the game\n" +
+        "  --autoplay         the built-in autopilot plays; any key, click or pad input hands\n" +
+        "                     control back\n" +
+        "  --dev              the tester's debug panel (F1 shows and hides it)\n" +
+        "  --verbose          diagnostic lines on the console (errors are always shown)\n" +
+        "  --version          print the game's version and exit\n" +
         "  --help             this text\n";
 
     /// The options, or null with the reason in `error`.
@@ -32,6 +37,10 @@ public static class CommandLine
                 case "--help" or "-h": o.help = true; break;
                 case "--reset": o.reset = true; break;
                 case "--demo": o.demo = true; break;
+                case "--autoplay": o.autoplay = true; break;
+                case "--dev": o.dev = true; break;
+                case "--verbose": o.verbose = true; break;
+                case "--version": o.version = true; break;
                 case "--profile":
                     if (!TakeValue(args, ref i, arg, out var path, out error)) return null;
                     if (path.Length == 0) { error = "--profile needs a file path"; return null; }

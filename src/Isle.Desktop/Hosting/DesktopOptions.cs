@@ -14,4 +14,12 @@ public sealed class DesktopOptions
     public bool help;
     /// The built-in shapes scene instead of the game (the renderer's own check).
     public bool demo;
+    /// The built-in autopilot plays until the player touches a key, the mouse or a pad.
+    public bool autoplay;
+    /// The tester's debug panel is offered (F1).
+    public bool dev;
+    /// Diagnostic lines reach the console; errors always do.
+    public bool verbose;
+    /// Print the version and stop.
+    public bool version;
 }
