@@ -26,6 +26,8 @@ public sealed class DesktopHost
     public int Run()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        QuietConsole.Install(_options.verbose);
+        Game.DebugPanelTemplate.offered = _options.dev;
         Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(_options.width, _options.height, "Isle Tycoon");
         if (!Raylib.IsWindowReady())
