@@ -1,3 +1,4 @@
+using Isle.Desktop.Sounds;
 using Isle.Desktop.Demo;
 using Isle.Desktop.Rendering;
 using Isle.Desktop.Ui;
@@ -20,6 +21,7 @@ namespace Isle.Desktop.Hosting;
 public sealed class DesktopHost
 {
     readonly DesktopOptions _options;
+    RaylibAudio? _audio;
 
     public DesktopHost(DesktopOptions options) => _options = options;
 
@@ -49,6 +51,7 @@ public sealed class DesktopHost
         finally
         {
             runtime?.Dispose();
+            _audio?.Dispose();
             Raylib.CloseWindow();
         }
     }
@@ -72,6 +75,8 @@ public sealed class DesktopHost
         Platform.vibration = new DesktopVibration();
         Platform.analytics = new JsonLinesAnalytics(AnalyticsPathBeside(_options.profilePath));
         Platform.operatingSystem = Environment.OSVersion.Platform.ToString();
+        _audio = RaylibAudio.TryOpen(TraceLogLevel.Warning);
+        if (_audio != null) Audio.service = _audio;
         if (_options.reset) { PlayerPrefs.DeleteAll(); PlayerPrefs.Save(); }
         runtime.Start(SceneManager.IsRegistered("Loading") ? "Loading" : "InGame");
         return runtime;
@@ -96,6 +101,7 @@ public sealed class DesktopHost
             UIInput.ProcessFrame();
             if (runtime != null) runtime.Tick(dt);
             else EngineLoop.Tick(dt);
+            Audio.service.Update();
 
             Raylib.BeginDrawing();
             var view = WorldView.FromScene();
