@@ -21,7 +21,7 @@ public partial class Player
 
     static UserManager Profile => UserManager.Inst;
 
-    /// Number of carried items; drives the carry pose and the first world's first lesson.
+    /// Number of carried items; drives the carry pose and the island's first lesson.
     public int nStack
     {
         get => _nStack;
@@ -31,12 +31,21 @@ public partial class Player
             _nStack = value;
             ani?.SetBool("isCarry", value > 0);
             if (value > 0) ani?.Play("Carry", 1);
-            if (GameManager.Inst.curWorld == 1 && value == Profile.MaxStackOfChar && Profile.CurWorldLv == 3f)
-            {
-                Profile.CurWorldLv = Profile.CurWorldLv + 1;
-                GameManager.Inst.World?.OnShowBldArea(true);
-            }
+            if (value == Profile.MaxStackOfChar && Profile.CurWorldLv == 3f) OnFirstStackFull();
         }
+    }
+
+    // Every island's opening: the first full stack after the dock offers the next building area.
+    // Later islands may open their shop with plot 1 already; then the next area waits for its
+    // own plot and is not offered over the sea.
+    static void OnFirstStackFull()
+    {
+        Profile.CurWorldLv = Profile.CurWorldLv + 1;
+        var world = GameManager.Inst.World;
+        if (world == null) return;
+        int next = Profile.CurActiveBldArea_Index;
+        bool waitsForLand = next < world.BldAreaList.Count && world.BldAreaList[next].needLand;
+        if (GameManager.Inst.curWorld == 1 || !waitsForLand) world.OnShowBldArea(true);
     }
 
     partial void OnFirstFrame_Stack()
@@ -174,7 +183,8 @@ public partial class Player
             yield return new WaitForSeconds(0.1f);
         }
         if (delivered > 0) targetSpot.Bld?.OnSaveBldInfo();
-        if (Profile.CurWorldLv == 5f && GameManager.Inst.curWorld == 1)
+        // Every island's opening: the first boxes into a shop offer the next plot.
+        if (Profile.CurWorldLv == 5f)
         {
             Profile.CurWorldLv = Profile.CurWorldLv + 1;
             GameManager.Inst.World?.OnShowLandArea_withCamAction();
