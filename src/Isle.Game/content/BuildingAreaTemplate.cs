@@ -11,8 +11,8 @@ public static class BuildingAreaTemplate
     {
         var area = Build.Node(holder, "BuildingArea " + index + " (" + plan.building + ")");
         area.SetActive(false);
-        area.transform.position = Place(plan, plot);
-        area.transform.rotation = MathX.LookRotation(Facing(plot), Vector3.UnitY);
+        area.transform.position = new Vector3(plot.x + plan.dx, 0f, plot.z + plan.dz);
+        area.transform.rotation = MathX.LookRotation(plan.facing, Vector3.UnitY);
         area.tag = "Area_Building";
         var box = area.AddComponent<BoxCollider>();
         box.isTrigger = true;
@@ -27,20 +27,5 @@ public static class BuildingAreaTemplate
         component.goBuilding = Resources.Load(BuildingTemplates.KeyPrefix + plan.building);
         ZonePad.Create(area.transform, 1.6f, ZoneSign.ForBuilding(plan.building), 2.1f).followGround = true;
         return area;
-    }
-
-    static Vector3 Place(AreaPlan plan, PlotShape plot)
-    {
-        var centre = new Vector3(plot.x, 0f, plot.z);
-        var outward = Facing(plot);
-        var side = Vector3.Cross(Vector3.UnitY, outward);
-        return centre + outward * plan.outward + side * plan.side;
-    }
-
-    /// Buildings on an outer plot face the sea; those on the middle plot face south, toward the camera.
-    static Vector3 Facing(PlotShape plot)
-    {
-        var c = new Vector3(plot.x, 0f, plot.z);
-        return c.LengthSquared() < 1e-4f ? -Vector3.UnitZ : Vector3.Normalize(c);
     }
 }

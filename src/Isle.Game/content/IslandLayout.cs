@@ -1,43 +1,132 @@
 namespace Isle.Game;
 
-/// What stands where on each island and what each plot costs and opens. The first island teaches
-/// the loop: seed money, plot 1 opens the dock, the shop, plot 2 opens the port, then tables.
+/// What each island costs, what each plot opens and where each building stands: one table per
+/// island. Every island opens the same way (seed money, plot 1 brings the dock, a full stack
+/// offers the first shop, the first boxes in offer plot 2 with the port, then three tables; plot
+/// 3 brings the second shop and a big table, plot 4 the office), with its own terrain, its own
+/// first shop, its own prices and places. Seed money alone pays every opening.
+///
+/// The arrangement keeps the loop's walks clear: the dock on the west plot, both shops in the
+/// middle facing north with their intakes on the quay's side, the tables east of the
+/// counters, the port on the east plot, the office on the south plot, and every pay and upgrade
+/// zone off the walks from the quay to the intakes and from the counters to the tables.
 public static class IslandLayout
 {
-    /// Building areas in index order; the port is always the third (index 2).
-    public static AreaPlan[] Areas(int terrain)
+    // Areas: dock, first shop, port, three tables, second shop, big table, office.
+    // Plots: price and what buying it opens; the pay zone's place is in the arrangement below.
+    static readonly (string name, int[] plots, string firstShop, int[] areas)[] Prices =
     {
-        int k = terrain - 1;
-        return new AreaPlan[]
-        {
-            new("Dock", 40 + 40 * k, true, 1, 2.2f, 0f),
-            new(terrain == 1 ? "IcecreamShop" : ShopOf(terrain), 60 + 60 * k, false, 0, -1.2f, 1.4f),
-            new("Port", 0, true, 2, 2.2f, 0f),
-            new("Table2", 30 + 30 * k, false, 0, 0.2f, -1.8f),
-            new("Table2", 40 + 30 * k, false, 2, -0.6f, 1.6f),
-            new("Table4", 60 + 40 * k, false, 1, -0.6f, -1.8f),
-            new(terrain == 1 ? "CocktailBar" : OtherShopOf(terrain), 120 + 80 * k, false, 0, -1.2f, -1.4f),
-            new("Table4", 80 + 50 * k, true, 3, 0.4f, 0f),
-            new("Office", 100 + 60 * k, true, 4, 0.8f, 0f, 1, 0),
-        };
+        ("Palm Cove", new[] { 60, 80, 55, 65 }, "IcecreamShop", new[] { 40, 60, 0, 30, 35, 45, 60, 50, 60 }),
+        ("Coral Bay", new[] { 70, 80, 70, 85, 100 }, "CocktailBar", new[] { 40, 70, 0, 30, 45, 40, 75, 55, 70 }),
+        ("Shell Reef", new[] { 70, 80, 80, 95, 110 }, "IcecreamShop", new[] { 40, 70, 0, 40, 40, 45, 85, 65, 75 }),
+        ("Turtle Isle", new[] { 70, 80, 80, 90, 120, 120 }, "CocktailBar", new[] { 40, 70, 0, 35, 40, 45, 80, 60, 70 }),
+        ("Sunset Atoll", new[] { 70, 80, 75, 85, 130, 130 }, "IcecreamShop", new[] { 40, 70, 0, 40, 45, 50, 75, 60, 70 }),
+    };
+
+    // Tables in the order they are offered: two-seat or four-seat, on each island.
+    static readonly string[][] Tables =
+    {
+        new[] { "Table2", "Table2", "Table4", "Table4" },
+        new[] { "Table2", "Table4", "Table2", "Table4" },
+        new[] { "Table4", "Table2", "Table2", "Table4" },
+        new[] { "Table2", "Table2", "Table4", "Table4" },
+        new[] { "Table4", "Table2", "Table4", "Table4" },
+    };
+
+    public static readonly IslandPlan[] Islands = BuildAll();
+
+    static IslandPlan[] BuildAll()
+    {
+        var all = new IslandPlan[Prices.Length];
+        for (int i = 0; i < all.Length; i++) all[i] = Arrange(i, TerrainShapes.Shape(i + 1));
+        return all;
     }
 
-    static string ShopOf(int terrain) => terrain % 2 == 0 ? "CocktailBar" : "IcecreamShop";
-    static string OtherShopOf(int terrain) => terrain % 2 == 0 ? "IcecreamShop" : "CocktailBar";
+    static IslandPlan Arrange(int i, TerrainShape shape)
+    {
+        var (name, plotPrices, firstShop, price) = Prices[i];
+        string secondShop = firstShop == "IcecreamShop" ? "CocktailBar" : "IcecreamShop";
+        var p = shape.plots;
+        float r0 = p[0].size * 0.5f, r1 = p[1].size * 0.5f, r2 = p[2].size * 0.5f, r4 = p[4].size * 0.5f;
+        // The first shop stands north on odd islands, south on even ones; the second opposite.
+        float north = i % 2 == 0 ? 1f : -1f;
+        // The shops and tables lean toward the quay, which lies level with plot 1.
+        float oz = p[1].z * 0.5f;
+        var t = Tables[i];
+        var areas = new[]
+        {
+            At("Dock", price[0], true, 1, -(r1 - 0.7f), 0f, 270f),
+            At(firstShop, price[1], false, 0, -0.9f, oz + ShopZ * north, 0f),
+            At("Port", price[2], true, 2, r2 - 1.1f, -0.6f, 90f),
+            Table(t[0], price[3], false, r0 + 0.7f, oz, -20f * north),
+            Table(t[1], price[4], false, r0 + 0.7f, oz, 20f * north),
+            Table(t[2], price[5], false, r0 + 1.1f, oz, -60f * north),
+            At(secondShop, price[6], true, 0, -0.9f, oz - ShopZ * north, 0f),
+            Table(t[3], price[7], true, r0 + 1.1f, oz, 60f * north),
+            At("Office", price[8], true, 4, 0.6f, -(r4 - 0.8f), 180f, 1, 0),
+        };
+        var plots = new PlotPlan[plotPrices.Length];
+        for (int k = 0; k < plots.Length; k++)
+        {
+            var zone = PlotZone(k + 1, p, r0);
+            plots[k] = new PlotPlan(plotPrices[k], Opens(k + 1), zone.X, zone.Y);
+        }
+        return new IslandPlan(name, plots, areas, new Vector2(0.9f, -(r1 - 0.1f)));
+    }
 
-    /// Price of each plot after plot 0, rising from island to island. The first island keeps
-    /// 60 for plot 1 and 80 for plot 2, so the seed money also pays the dock, the shop and a
-    /// first table before any table income.
-    public static int PlotPrice(int terrain, int plot) =>
-        terrain == 1 ? 40 + 20 * plot : (40 + 20 * plot) * terrain + 20;
+    /// A table on the arc east of the counters, `degrees` north of due east, so that no table
+    /// stands on the walk from a counter to another.
+    static AreaPlan Table(string building, int price, bool needLand, float radius, float oz, float degrees)
+    {
+        float a = degrees * MathF.PI / 180f;
+        float x = MathF.Cos(a) * radius, z = oz + CountersZ + MathF.Sin(a) * radius;
+        // Facing the middle of the island, so that the pay point behind lies downhill, never in the slope.
+        // (to the nearest quarter turn, so that its area stays square on the grid).
+        float yaw = MathF.Round(MathF.Atan2(-x, -z) * 2f / MathF.PI) * 90f;
+        return At(building, price, needLand, 0, x, z, yaw);
+    }
+
+    // Halfway between the two shops' counters.
+    const float CountersZ = 0.75f;
+
+    // How far north and south of the middle the two shops stand.
+    const float ShopZ = 1.8f;
+
+    static AreaPlan At(string building, int price, bool needLand, int plot,
+        float dx, float dz, float yaw, int maxLv = 5, int displayCnt = 3) =>
+        new(building, price, needLand, plot, dx, dz, yaw, maxLv, displayCnt);
+
+    /// Plot 1 opens the dock, plot 2 the port, plot 3 the second shop and the big table, plot 4
+    /// the office; later plots open nothing.
+    static int Opens(int plot) => plot switch { 1 or 2 or 4 => 1, 3 => 2, _ => 0 };
+
+    /// Where a plot's pay zone stands, on land owned by the time it is offered and off the walks
+    /// that exist by then: plot 1 west of the middle, plot 2 east, plots 3 and 4 south-west below
+    /// the walk to the southern shop, later plots beside the office.
+    static Vector2 PlotZone(int plot, PlotShape[] p, float r0) => plot switch
+    {
+        1 => new(-(r0 - 0.4f), p[1].z * 0.5f),
+        2 => new(r0 - 0.3f, p[1].z * 0.5f - 1.6f),
+        _ => new(-0.9f, p[1].z * 0.5f - ShopZ - 2.1f),
+    };
+
+    /// Where the seed money is laid out: in the lane between the two shops, west of their
+    /// counters, clear of every zone.
+    public static Vector2 SeedMoney(int terrain) => new(-1.0f, TerrainShapes.Shape(terrain).plots[1].z * 0.5f + 0.3f);
+
+    public static IslandPlan Island(int terrain) => Islands[Math.Clamp(terrain, 1, Islands.Length) - 1];
+
+    /// Building areas in index order; the port is always the third (index 2).
+    public static AreaPlan[] Areas(int terrain) => Island(terrain).areas;
+
+    /// Price of plot 1 and later; plots the table does not list cost as much as its last one.
+    public static int PlotPrice(int terrain, int plot) => Island(terrain).Plot(plot).price;
 
     /// Which building areas buying a plot opens: (open areas?, how many minus one).
-    public static (bool open, int countMinusOne) PlotOpens(int terrain, int plot) => plot switch
+    public static (bool open, int countMinusOne) PlotOpens(int terrain, int plot)
     {
-        1 => (true, terrain == 1 ? 0 : 1),
-        2 => (true, 0),
-        3 => (true, 0),
-        4 => (true, 0),
-        _ => (false, 0),
-    };
+        var plots = Island(terrain).plots;
+        int opens = plot >= 1 && plot <= plots.Length ? plots[plot - 1].opens : 0;
+        return (opens > 0, Math.Max(0, opens - 1));
+    }
 }

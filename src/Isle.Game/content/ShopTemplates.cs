@@ -24,14 +24,15 @@ public static class ShopTemplates
     {
         var go = SpotBuildingTemplate.Create<Bld_Shop>(name, Building.eType.Shop,
             new[] { Building.eUpgradeType.MaxStack, Building.eUpgradeType.CookTime },
-            ("Intake", DeliverySpot.eType.Input, new Vector3(-0.55f, 0.02f, 0.75f), new Vector2(2, 3)),
-            ("Counter", DeliverySpot.eType.Output, new Vector3(0.55f, 0.02f, 0.75f), new Vector2(2, 3)));
+            ("Intake", DeliverySpot.eType.Input, new Vector3(-0.9f, 0.02f, 0.75f), new Vector2(2, 3)),
+            ("Counter", DeliverySpot.eType.Output, new Vector3(0.9f, 0.02f, 0.75f), new Vector2(2, 3)));
         // The output point and the progress bar must stand third and fourth, before "UpgradeZone".
         var output = Build.Node(go.transform, "OutputPoint", new Vector3(0.55f, 0.9f, 0f));
         output.transform.SetSiblingIndex(2);
         var bar = ProgressBar(go.transform, products[0]);
         bar.SetSiblingIndex(3);
-        go.transform.Find("UpgradeZone")!.localPosition = new Vector3(0, 0, 2.3f);
+        // Beside the kiosk on its intake side, a step back: off the walks to the intake and from the counter.
+        go.transform.Find("UpgradeZone")!.localPosition = new Vector3(-2.5f, 0, -1.1f);
 
         var shop = go.GetComponent<Bld_Shop>()!;
         shop.ServingProb = products;

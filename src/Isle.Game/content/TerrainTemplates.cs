@@ -34,9 +34,11 @@ public static class TerrainTemplates
         BuildingAreas(root.transform, terrain, shape);
         Pier(root.transform, reach);
         // Above the highest ground of the middle plot: the bills drop onto it and heap up.
-        Build.Node(root.transform, "SeedMoneyPos", new Vector3(1.2f, shape.genHeight + shape.power + 0.2f, -1.2f));
+        var seed = IslandLayout.SeedMoney(terrain);
+        Build.Node(root.transform, "SeedMoneyPos", new Vector3(seed.X, shape.genHeight + shape.power + 0.2f, seed.Y));
         NpcWaypoints(root.transform, shape);
-        Build.Node(root.transform, "UpgradeZone (shipping)", Outward(shape.plots[1], 0.6f));
+        var dockUpgrade = IslandLayout.Island(terrain).dockUpgrade;
+        Build.Node(root.transform, "UpgradeZone (shipping)", new Vector3(shape.plots[1].x + dockUpgrade.X, 0f, shape.plots[1].z + dockUpgrade.Y));
         return root;
     }
 
@@ -72,17 +74,18 @@ public static class TerrainTemplates
             (land.showBldAreaOnExpand, land.nBldCntOnExpand) = IslandLayout.PlotOpens(terrain, i);
             land.camActionOnExpand = true;
             land.camActionAreaDisplay = i <= 2;
-            PayZone(plot);
+            var plan = IslandLayout.Island(terrain).Plot(i);
+            PayZone(plot, new Vector3(plan.zoneX, 0f, plan.zoneZ));
             CamRig(plot, "CamRig (showLandArea)");
             CamRig(plot, "CamRig (expandLand)");
         }
     }
 
-    /// The plot's pay zone stands on the land already owned, halfway from the middle to the plot.
-    static void PayZone(Transform plot)
+    /// The plot's pay zone stands on the land already owned, where the island's plan puts it.
+    static void PayZone(Transform plot, Vector3 at)
     {
         var zone = Build.Node(plot, "Area_Land");
-        zone.transform.position = plot.position * 0.55f + new Vector3(0, 0.05f, 0);
+        zone.transform.position = at + new Vector3(0, 0.05f, 0);
         zone.tag = "Area_Land";
         var box = zone.AddComponent<BoxCollider>();
         box.isTrigger = true;

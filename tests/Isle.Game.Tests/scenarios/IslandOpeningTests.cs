@@ -38,7 +38,7 @@ public class IslandOpeningTests : IDisposable
         _rt.Start("InGame");
         _rt.RunFrames(3);
         Assert.Equal(island, GameManager.Inst.curWorld);
-        if (plotOneOpensTheDockAlone) World.landList[1].nBldCntOnExpand = 0;
+        World.landList[1].nBldCntOnExpand = plotOneOpensTheDockAlone ? 0 : 1;
 
         var seed = Object.FindObjectOfType<MoneyGroup>()!;
         Assert.True(_p.WalkTo(seed.transform.position), "walk to the seed money");

@@ -1,0 +1,101 @@
+namespace Isle.Game.Tests.layout;
+
+/// What a layout must never do to the player, as a list of what is wrong with one island:
+/// zones, spots and bins overlapping each other or a building; money landing in a zone; a zone
+/// or counter across the straight walks the loop joins (quay to intakes, counters to tables);
+/// chairs away from their table; a shop's intake and counter within one probe's reach; upgrade
+/// zones away from their building.
+public static class LayoutRules
+{
+    public const float Probe = 0.35f;
+    const float ChairReach = 1.1f;
+    const float UpgradeReach = 3.2f;
+
+    public static List<string> Problems(IslandSite site)
+    {
+        var problems = new List<string>();
+        Overlaps(site, problems);
+        Piles(site, problems);
+        Walks(site, problems);
+        Tables(site, problems);
+        Shops(site, problems);
+        return problems;
+    }
+
+    static void Overlaps(IslandSite site, List<string> problems)
+    {
+        var pads = site.Zones().Concat(site.spots).ToList();
+        for (int a = 0; a < pads.Count; a++)
+        {
+            for (int b = a + 1; b < pads.Count; b++)
+                if (pads[a].Meets(pads[b]) && pads[a].Overlaps(pads[b]) && !IsOwnArea(pads[a], pads[b])) problems.Add($"{pads[a]} overlaps {pads[b]}");
+            foreach (var solid in site.solids)
+                if (pads[a].Meets(solid) && pads[a].Overlaps(solid) && !IsOwnArea(pads[a], solid) && !IsOwnMat(pads[a], solid)) problems.Add($"{pads[a]} overlaps the solid {solid}");
+        }
+    }
+
+    // A building area's pay zone stands where its building will go, and is gone once it stands.
+    static bool IsOwnArea(Footprint a, Footprint b) =>
+        a.owner >= 0 && a.owner == b.owner && (IsAreaZone(a) || IsAreaZone(b));
+
+    // A spot's mat lies against its own building.
+    static bool IsOwnMat(Footprint spot, Footprint solid) => spot.kind == Footprint.Kind.Spot && spot.owner == solid.owner;
+
+    static bool IsAreaZone(Footprint f) => f.kind == Footprint.Kind.Area;
+
+    static void Piles(IslandSite site, List<string> problems)
+    {
+        foreach (var (name, at, owner) in site.piles)
+        {
+            var pile = Footprint.Around(name, at, Probe * 2, -2, Footprint.Kind.Pile);
+            foreach (var zone in site.Zones())
+                if (zone.Meets(pile with { stage = owner < 0 ? 0 : IslandSite.StageOf(owner) }) && zone.Overlaps(pile) && !(IsAreaZone(zone) && zone.owner == owner))
+                    problems.Add($"money of {name} lands in {zone}");
+        }
+    }
+
+    static void Walks(IslandSite site, List<string> problems)
+    {
+        foreach (var (area, intake, _) in site.shops)
+            Walk(site, "quay", site.quay.centre, intake.name, intake.centre, new[] { site.quay.owner, area }, null, intake.stage, problems);
+        foreach (var (shopArea, _, counter) in site.shops)
+            foreach (var t in site.tables)
+                Walk(site, counter.name, counter.centre, t.volume.name, new Vector2(t.centre.X, t.centre.Z),
+                    new[] { shopArea, t.area }, counter, Math.Max(counter.stage, t.volume.stage), problems);
+    }
+
+    static void Walk(IslandSite site, string fromName, Vector2 from, string toName, Vector2 to, int[] ends,
+        Footprint? startCounter, int stage, List<string> problems)
+    {
+        foreach (var zone in site.Zones())
+        {
+            if (zone.kind == Footprint.Kind.Plot && zone.stage <= stage) continue;
+            if (IsAreaZone(zone) && ends.Contains(zone.owner)) continue;
+            if (zone.Crosses(from, to, Probe)) problems.Add($"{zone} lies across the walk {fromName} -> {toName}");
+        }
+        foreach (var (_, _, counter) in site.shops)
+            if (counter != startCounter && counter.Crosses(from, to, Probe))
+                problems.Add($"the counter {counter} lies across the walk {fromName} -> {toName}");
+    }
+
+    static void Tables(IslandSite site, List<string> problems)
+    {
+        foreach (var t in site.tables)
+            foreach (var seat in t.seats)
+                if (Vector2.Distance(new(seat.X, seat.Z), new(t.centre.X, t.centre.Z)) > ChairReach)
+                    problems.Add($"a chair of {t.volume.name} stands {Vector3.Distance(seat, t.centre):0.00} from its table");
+    }
+
+    static void Shops(IslandSite site, List<string> problems)
+    {
+        foreach (var (_, intake, counter) in site.shops)
+            if (intake.Gap(counter) < 2 * Probe) problems.Add($"{intake} and {counter} are {intake.Gap(counter):0.00} apart");
+        foreach (var zone in site.upgradeZones)
+        {
+            var building = site.solids.Where(s => s.owner == zone.owner).ToList();
+            if (building.Count == 0) continue;
+            float near = building.Min(s => s.Gap(zone));
+            if (near > UpgradeReach) problems.Add($"{zone} stands {near:0.00} from its building");
+        }
+    }
+}
