@@ -20,10 +20,11 @@ public sealed class IslandsReport : IBench
         if (Environment.GetEnvironmentVariable("ISLE_TRACE") == "1") run.trace = Console.WriteLine;
         bool reached = run.PlayUntilWorld(6, IslandLimitSeconds);
         wall.Stop();
-        Console.WriteLine($"seed {seed}: {(reached ? "reached world 6" : "stopped in world " + GameManager.Inst.curWorld)}, wall {wall.Elapsed.TotalSeconds:0.0} s");
+        Console.WriteLine($"seed {seed}: {(reached ? "reached world 6" : "stopped in world " + GameManager.Inst.curWorld)}, " +
+                          $"wall {wall.Elapsed.TotalSeconds:0.0} s, of which the autopilot's own {run.pilot.thinking.Elapsed.TotalSeconds:0.0} s");
         Print(run.pilot.milestones);
         foreach (var e in run.errors) Console.WriteLine("error: " + e);
-        foreach (var z in run.pilot.strays) Console.WriteLine($"stray: world {z.world} at {z.time / 60f:0.00} min, {z.zone} while {z.doing}");
+        foreach (var z in run.pilot.strays) Console.WriteLine($"stray: world {z.world} at {z.time / 60f:0.00} min, {z.zone} at {z.zoneAt} while {z.doing}, probe at {z.at}");
     }
 
     static void Print(AutopilotMilestones milestones)

@@ -7,13 +7,16 @@ namespace Isle.Game;
 /// panels only by pressing their buttons. Its host calls Step once before each frame.
 public sealed class Autopilot
 {
-    const int ReplanFrames = 10;
+    const int ReplanFrames = 15;
     const float ProbeRadius = 0.35f;
 
     readonly Action<float, float> _stick;
     readonly AutopilotSteering _steering = new();
     readonly HashSet<Collider> _touching = new();
-    int _frame;
+    int _frame, _heldFrames, _backoff;
+    (int, int) _heldSign;
+    const int PatienceFrames = 120;
+    const int BackoffFrames = 40;
 
     public Autopilot(Action<float, float> stick) => _stick = stick;
 
@@ -25,7 +28,17 @@ public sealed class Autopilot
     /// Zones the walk touched without aiming for them.
     public List<StrayZone> strays { get; } = new();
 
+    /// Wall time spent deciding and steering, for the report.
+    public System.Diagnostics.Stopwatch thinking { get; } = new();
+
     public void Step()
+    {
+        thinking.Start();
+        try { StepOnce(); }
+        finally { thinking.Stop(); }
+    }
+
+    void StepOnce()
     {
         _frame++;
         var player = GameManager.IsValid() ? GameManager.Inst.Player : null;
@@ -36,12 +49,56 @@ public sealed class Autopilot
             return;
         }
         if (AutopilotPanels.Answer(goal)) goal = AutopilotGoal.Wait("panel answered");
-        if (_frame % ReplanFrames == 0 || goal.isWait || AimGone()) goal = AutopilotPlanner.Plan(player!);
+        if (_frame % ReplanFrames == 0 || goal.isWait || AimGone()) goal = AutopilotPlanner.Plan(player!, _banned);
+        WatchForDeadEnds();
         var probe = player!.detector?.transform.position ?? player.transform.position;
-        NoteStrays(probe);
-        var dir = Holding(probe) ? Vector2.Zero : _steering.Direction(player.transform.position, goal);
+        if (_frame % 3 == 0) NoteStrays(probe);
+        var dir = Stick(player, probe);
         _stick(dir.X, dir.Y);
     }
+
+    /// Held in place without anything happening for two seconds: step out and come back, as a
+    /// player does when a counter or table was entered before it had anything to give or take.
+    Vector2 Stick(Player player, Vector3 probe)
+    {
+        if (_backoff > 0)
+        {
+            _backoff--;
+            var away = new Vector2(probe.X - goal.target.X, probe.Z - goal.target.Z);
+            return away.LengthSquared() < 1e-4f ? Vector2.UnitX : Vector2.Normalize(away);
+        }
+        if (goal.isWait) return Vector2.Zero;
+        var dir = Holding(probe) ? Vector2.Zero : _steering.Direction(player.transform.position, goal);
+        if (dir != Vector2.Zero)
+        {
+            _heldFrames = 0;
+            return dir;
+        }
+        var sign = (player.nStack, UserManager.Inst.MyMoney);
+        if (sign != _heldSign) (_heldSign, _heldFrames) = (sign, 0);
+        if (++_heldFrames > PatienceFrames) (_backoff, _heldFrames) = (BackoffFrames, 0);
+        return Vector2.Zero;
+    }
+
+    /// An aim pursued for half a minute without its end coming is left alone for a minute: a
+    /// pile it cannot reach, a spot it never gets onto.
+    void WatchForDeadEnds()
+    {
+        foreach (var (aim, until) in _banned.ToList())
+            if (until < Time.time || !Object.IsAlive(aim)) _banned.Remove(aim);
+        if (goal.aim != _chased) (_chased, _chasedSince) = (goal.aim, Time.time);
+        else if (_chased != null && Time.time - _chasedSince > DeadEndSeconds && _chased is not (LandArea or BuildingArea))
+        {
+            _banned[_chased] = Time.time + BanSeconds;
+            _chased = null;
+        }
+    }
+
+    const float DeadEndSeconds = 30f;
+    const float BanSeconds = 60f;
+    readonly Dictionary<Component, float> _banned = new();
+    Component? _chased;
+    float _chasedSince;
 
     bool AimGone() => goal.aim != null && (!Object.IsAlive(goal.aim) || !goal.aim.gameObject.activeInHierarchy);
 
@@ -50,8 +107,16 @@ public sealed class Autopilot
     {
         if (goal.isWait) return true;
         if (!goal.holdInside || goal.aim == null) return false;
-        var col = AimCollider(goal.aim);
-        if (col == null || !Stations.Touches(col, probe, ProbeRadius * 0.8f)) return false;
+        var detector = GameManager.Inst.Player?.detector;
+        bool inside = goal.aim switch
+        {
+            Bld_Table t => detector?.contactTable == t,
+            DeliverySpot s => detector != null && detector.deliverySpot == s && detector.isSearching,
+            LandArea l => l.isPaying,
+            BuildingArea a => a.isPaying,
+            _ => AimCollider(goal.aim) is { } col && Stations.Touches(col, probe, ProbeRadius * 0.8f),
+        };
+        if (!inside) return false;
         var flat = new Vector2(goal.target.X - probe.X, goal.target.Z - probe.Z);
         return goal.near <= 0f || flat.Length() <= goal.near + ProbeRadius;
     }
@@ -73,7 +138,7 @@ public sealed class Autopilot
             if (!Stations.Touches(zone, probe, ProbeRadius)) continue;
             now.Add(zone);
             if (zone != aimCol && !_touching.Contains(zone))
-                strays.Add(new StrayZone(Time.time, GameManager.Inst.curWorld, zone.gameObject.name, goal.why));
+                strays.Add(new StrayZone(Time.time, GameManager.Inst.curWorld, zone.gameObject.name, goal.why, probe, zone.bounds.center));
         }
         _touching.Clear();
         _touching.UnionWith(now);

@@ -9,7 +9,10 @@ public sealed class AutopilotMilestones
     public const string NextIsland = "next island entered";
 
     readonly HashSet<string> _seen = new();
-    int _world;
+    int _world, _calls;
+
+    /// Looked at every tenth frame: steps are minutes apart, a sixth of a second is fine.
+    const int Every = 10;
 
     public List<Milestone> list { get; } = new();
 
@@ -17,7 +20,9 @@ public sealed class AutopilotMilestones
     {
         if (!GameManager.IsValid() || !UserManager.IsValid()) return;
         var game = GameManager.Inst;
-        if (game.curWorld != _world && Object.IsAlive(game.World))
+        bool entered = game.curWorld != _world;
+        if (!entered && ++_calls % Every != 0) return;
+        if (entered && Object.IsAlive(game.World))
         {
             if (_world > 0) Note(_world, NextIsland);
             _world = game.curWorld;
@@ -53,7 +58,7 @@ public sealed class AutopilotMilestones
     {
         if (!Object.IsAlive(player)) return;
         if (player!.GoodsStacked.Any(g => g.Type == Goods.eType.Ingredient)) Note(_world, "first box");
-        if (Stations.Piles().Any(p => p.building != null)) Note(_world, "first sale");
+        if (!_seen.Contains(_world + "/first sale") && Stations.Piles().Any(p => p.building != null)) Note(_world, "first sale");
         if (player.transform.parent?.GetComponentInParent<ExitBoat>() != null) Note(_world, "fare paid");
     }
 

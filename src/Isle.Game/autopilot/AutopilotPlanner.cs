@@ -9,12 +9,12 @@ public static class AutopilotPlanner
 
     static UserManager Profile => UserManager.Inst;
 
-    public static AutopilotGoal Plan(Player player)
+    public static AutopilotGoal Plan(Player player, IReadOnlyDictionary<Component, float> banned)
     {
         if (GameManager.Inst.blockMovement) return AutopilotGoal.Wait("camera");
         if (UiManager.Inst.enableUI) return AutopilotGoal.Wait("panel");
         var p = player.transform.position;
-        var pile = Stations.Piles().OrderBy(m => Vector3.DistanceSquared(m.transform.position, p)).FirstOrDefault();
+        var pile = Stations.Piles().Where(m => !banned.ContainsKey(m)).OrderBy(m => Vector3.DistanceSquared(m.transform.position, p)).FirstOrDefault();
         if (pile != null) return new("pile", pile.transform.position, 0f, pile);
         var exit = Stations.Exit;
         if (exit != null && exit.price > 0 && Profile.MyMoney >= exit.price) return new("fare", exit.transform.position, 0f, exit);
@@ -53,10 +53,12 @@ public static class AutopilotPlanner
         return null;
     }
 
-    /// Walk onto the spot right up to its top good, where the probe reaches it.
+    /// Walk onto the spot: right up to its top good where goods are taken (the probe reaches
+    /// only so far), onto its middle where boxes are put in.
     public static AutopilotGoal ToSpot(string why, DeliverySpot spot)
     {
-        var target = spot.goodsList.Count > 0 && Object.IsAlive(spot.goodsList[^1])
+        bool taking = spot.Type == DeliverySpot.eType.Output || spot.Bld is Bld_Shipping;
+        var target = taking && spot.goodsList.Count > 0 && Object.IsAlive(spot.goodsList[^1])
             ? spot.goodsList[^1].transform.position
             : spot.transform.position;
         return new(why, target, SpotReach, spot, true);

@@ -54,7 +54,7 @@ public sealed class AutopilotRun : IDisposable
         var profile = UserManager.Inst;
         string carried = p == null ? "-" : string.Join(",", p.GoodsStacked.Select(g => g.Type.ToString()[..2]));
         return $"{Time.time / 60f:0.00} min w{GameManager.Inst.curWorld} lv {profile.CurWorldLv} money {profile.MyMoney} " +
-               $"[{carried}] goal {pilot.goal.why} at {p?.transform.position}";
+               $"[{carried}] goal {pilot.goal.why} at {p?.transform.position} ui {UiManager.Inst.enableUI} block {GameManager.Inst.blockMovement} stick {Hosting.JoystickFeed.horizontal:0.00},{Hosting.JoystickFeed.vertical:0.00} target {pilot.goal.target}";
     }
 
     void CollectErrors()

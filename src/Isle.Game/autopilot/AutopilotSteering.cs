@@ -7,8 +7,11 @@ namespace Isle.Game;
 /// stretch straight at the target; a short step aside when something still holds it up.
 public sealed class AutopilotSteering
 {
-    const int GroundFrames = 180;
-    const int PathFrames = 12;
+    const int GroundFrames = 120;
+    // A bought plot's land rises for a few seconds; the ground is sampled again meanwhile.
+    const int RisingFrames = 600;
+    int _risingUntil;
+    const int PathFrames = 24;
     const float FinalStretch = 0.9f;
     const int CheckFrames = 30;
     const int SidestepFrames = 20;
@@ -19,6 +22,10 @@ public sealed class AutopilotSteering
     World? _world;
     int _plots, _buildings, _frames, _sidestep, _side = 1;
     Vector3 _lastCheck, _pathTarget;
+    float _best = float.MaxValue;
+    int _sinceBetter, _escape, _escapeTurn;
+    const int NoHeadwayFrames = 360;
+    const int EscapeFrames = 60;
 
     public Vector2 Direction(Vector3 p, AutopilotGoal goal)
     {
@@ -29,16 +36,28 @@ public sealed class AutopilotSteering
         var aim = goal.aim != null ? Autopilot.AimCollider(goal.aim) : null;
         if (_frames % PathFrames == 0 || Vector3.DistanceSquared(goal.target, _pathTarget) > 0.04f)
         {
-            _grid.Mark(_solids, Obstacles(), aim);
+            _grid.Mark(_solids, Stations.TouchZones(), CounterColliders(), aim);
             _path = WalkPlanner.Path(_grid, Flat(p), Flat(goal.target));
             _pathTarget = goal.target;
         }
-        var next = to.Length() < FinalStretch || _path.Count == 0
-            ? Flat(goal.target)
-            : WalkPlanner.Lookahead(_grid, Flat(p), _path);
+        bool straight = _path.Count == 0 || (to.Length() < FinalStretch && WalkPlanner.Clear(_grid, Flat(p), Flat(goal.target)));
+        var next = straight ? Flat(goal.target) : WalkPlanner.Lookahead(_grid, Flat(p), _path);
         var dir = next - Flat(p);
         if (dir.LengthSquared() < 1e-6f) dir = to;
-        return Unstick(p, Vector2.Normalize(dir));
+        return Escape(goal, to.Length()) ?? Unstick(p, Vector2.Normalize(dir));
+    }
+
+    /// Six seconds without getting any nearer: walk off a second in a new direction each time,
+    /// round the compass, and try again from there.
+    Vector2? Escape(AutopilotGoal goal, float distance)
+    {
+        if (Vector3.DistanceSquared(goal.target, _pathTarget) > 0.04f) (_best, _sinceBetter) = (float.MaxValue, 0);
+        if (distance < _best - 0.2f) (_best, _sinceBetter) = (distance, 0);
+        else if (++_sinceBetter > NoHeadwayFrames) (_escape, _sinceBetter, _best, _escapeTurn) = (EscapeFrames, 0, float.MaxValue, _escapeTurn + 1);
+        if (_escape <= 0) return null;
+        _escape--;
+        float a = _escapeTurn * 2.4f;
+        return new Vector2(MathF.Cos(a), MathF.Sin(a));
     }
 
     /// Samples the ground again for a new island, a new plot or now and then while land rises;
@@ -47,11 +66,12 @@ public sealed class AutopilotSteering
     {
         var world = Stations.world!;
         int plots = world.landList.Count(l => l.isActivate);
-        bool newGround = world != _world || plots != _plots || _frames % GroundFrames == 0;
+        if (world != _world || plots != _plots) _risingUntil = _frames + RisingFrames;
+        bool newGround = world != _world || plots != _plots || (_frames < _risingUntil && _frames % GroundFrames == 0);
         if (newGround && world.TerrainGen != null) _grid.SampleGround(world.TerrainGen.TerrainSize);
         if (newGround || world.BldList.Count != _buildings) GatherSolids();
         (_world, _plots, _buildings) = (world, plots, world.BldList.Count);
-        if (newGround) _grid.Mark(_solids, Obstacles(), null);
+        if (newGround) _grid.Mark(_solids, Stations.TouchZones(), CounterColliders(), null);
     }
 
     void GatherSolids()
@@ -65,9 +85,8 @@ public sealed class AutopilotSteering
         }
     }
 
-    static IEnumerable<Collider> Obstacles()
+    static IEnumerable<Collider> CounterColliders()
     {
-        foreach (var z in Stations.TouchZones()) yield return z;
         foreach (var c in Stations.Counters())
             if (c.GetComponent<Collider>() is { } col) yield return col;
     }

@@ -56,7 +56,9 @@ public static class Stations
         foreach (var land in w.landList)
         {
             var area = land.landArea;
-            if (area != null && area.gameObject.activeInHierarchy && !land.isActivate) yield return (area, land.nPrice - land.nPaid);
+            // Land that opens nothing new is not worth the money.
+            if (area != null && area.gameObject.activeInHierarchy && !land.isActivate && land.showBldAreaOnExpand)
+                yield return (area, land.nPrice - land.nPaid);
         }
         foreach (var area in w.BldAreaList)
             if (area.gameObject.activeInHierarchy) yield return (area, area.nPrice - area.nPaid);

@@ -10,7 +10,8 @@ public sealed class WalkGrid
     public const float Cell = 0.25f;
     const int GroundMask = 1 << 9;
     const float SolidPad = 0.24f;
-    const float ZonePad = 0.4f;
+    const float ZonePad = 0.6f;
+    const float CounterPad = 0.3f;
 
     public int size { get; private set; }
     float _origin;
@@ -35,12 +36,14 @@ public sealed class WalkGrid
             }
     }
 
-    /// Marks solids and the zones to keep off; `aim` stays free.
-    public void Mark(IEnumerable<Collider> solids, IEnumerable<Collider> keepOff, Collider? aim)
+    /// Marks solids, the zones to keep off and the counters (closer); `aim` stays free.
+    public void Mark(IEnumerable<Collider> solids, IEnumerable<Collider> keepOff, IEnumerable<Collider> counters, Collider? aim)
     {
         for (int i = 0; i < _cost.Length; i++) _cost[i] = _ground[i] ? Free : Off;
         foreach (var c in keepOff)
             if (c != aim) Fill(c.bounds, ZonePad, Keep);
+        foreach (var c in counters)
+            if (c != aim) Fill(c.bounds, CounterPad, Keep);
         foreach (var c in solids) Fill(c.bounds, SolidPad, Solid);
     }
 

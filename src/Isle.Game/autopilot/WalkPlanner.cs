@@ -9,18 +9,31 @@ public static class WalkPlanner
     static readonly (int dx, int dz, int cost)[] Steps =
         { (1, 0, 10), (-1, 0, 10), (0, 1, 10), (0, -1, 10), (1, 1, 14), (1, -1, 14), (-1, 1, 14), (-1, -1, 14) };
 
+    // Reused between searches: the autopilot plans on the main thread only.
+    static int[] _cost = Array.Empty<int>(), _came = Array.Empty<int>();
+    static readonly PriorityQueue<int, int> _open = new();
+
     /// Cells from start to goal (start excluded), empty when the goal cannot be reached.
     public static List<(int x, int z)> Path(WalkGrid grid, Vector2 from, Vector2 to)
+    {
+        var path = Search(grid, from, to, -1);
+        return path.Count > 0 ? path : Search(grid, from, to, KeepCost);
+    }
+
+    // keepCost < 0: zones to keep off are closed; otherwise crossing a cell of one costs that much.
+    static List<(int x, int z)> Search(WalkGrid grid, Vector2 from, Vector2 to, int keepCost)
     {
         int n = grid.size;
         var start = grid.CellOf(from);
         var goal = grid.CellOf(to);
         var path = new List<(int, int)>();
         if (!Inside(start, n) || !Inside(goal, n)) return path;
-        var cost = new int[n * n];
-        var came = new int[n * n];
+        if (_cost.Length != n * n) (_cost, _came) = (new int[n * n], new int[n * n]);
+        var cost = _cost;
+        var came = _came;
         Array.Fill(cost, int.MaxValue);
-        var open = new PriorityQueue<int, int>();
+        var open = _open;
+        open.Clear();
         int s = start.z * n + start.x, g = goal.z * n + goal.x;
         cost[s] = 0;
         came[s] = -1;
@@ -32,7 +45,7 @@ public static class WalkPlanner
             foreach (var (dx, dz, step) in Steps)
             {
                 int x = cx + dx, z = cz + dz;
-                int extra = StepCost(grid, x, z, cur == s, (x, z) == goal);
+                int extra = StepCost(grid, x, z, cur == s, (x, z) == goal, keepCost);
                 if (extra < 0) continue;
                 int next = z * n + x, c = cost[cur] + step + extra;
                 if (c >= cost[next]) continue;
@@ -48,14 +61,14 @@ public static class WalkPlanner
     }
 
     // Leaving the start cell and entering the goal cell are always allowed.
-    static int StepCost(WalkGrid grid, int x, int z, bool fromStart, bool isGoal)
+    static int StepCost(WalkGrid grid, int x, int z, bool fromStart, bool isGoal, int keepCost)
     {
         byte c = grid.CostAt(x, z);
         if (isGoal && c != WalkGrid.Off) return 0;
         return c switch
         {
             WalkGrid.Free => 0,
-            WalkGrid.Keep => KeepCost,
+            WalkGrid.Keep => fromStart ? KeepCost : keepCost,
             WalkGrid.Solid => fromStart ? KeepCost * 4 : -1,
             _ => -1,
         };
@@ -83,7 +96,7 @@ public static class WalkPlanner
         return best;
     }
 
-    static bool Clear(WalkGrid grid, Vector2 a, Vector2 b)
+    public static bool Clear(WalkGrid grid, Vector2 a, Vector2 b)
     {
         float len = Vector2.Distance(a, b);
         int steps = (int)MathF.Ceiling(len / (WalkGrid.Cell * 0.5f));

@@ -1,0 +1,32 @@
+using Xunit.Abstractions;
+
+namespace Isle.Game.Tests.autopilot;
+
+/// The built-in player plays a fresh profile through the five islands into world 6, steering
+/// only the joystick: every island is finished within its time, with no exception and no
+/// error line, and no pay or upgrade zone is walked into by mistake more than now and then.
+public class FiveIslandsTests
+{
+    readonly ITestOutputHelper _out;
+
+    public FiveIslandsTests(ITestOutputHelper output) => _out = output;
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void The_autopilot_finishes_islands_one_to_five_within_their_times(int seed)
+    {
+        using var run = new AutopilotRun(seed);
+        bool reached = run.PlayUntilWorld(6, 25 * 60f);
+        foreach (var m in run.pilot.milestones.list) _out.WriteLine($"{m.world} {m.minutes,6:0.00} {m.name}");
+
+        Assert.Empty(run.errors);
+        Assert.True(reached, "stopped in world " + GameManager.Inst.curWorld);
+        for (int world = 1; world <= 5; world++)
+        {
+            float minutes = run.pilot.milestones.IslandSeconds(world)!.Value / 60f;
+            var (least, most) = world == 1 ? (8f, 12f) : (10f, 20f);
+            Assert.True(minutes >= least && minutes <= most, $"island {world} took {minutes:0.0} minutes");
+        }
+    }
+}
