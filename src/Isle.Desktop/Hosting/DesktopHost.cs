@@ -79,6 +79,7 @@ public sealed class DesktopHost
         if (_audio != null) Audio.service = _audio;
         if (_options.reset) { PlayerPrefs.DeleteAll(); PlayerPrefs.Save(); }
         runtime.Start(SceneManager.IsRegistered("Loading") ? "Loading" : "InGame");
+        if (_options.autoplay) runtime.StartAutopilot();
         return runtime;
     }
 
@@ -112,6 +113,7 @@ public sealed class DesktopHost
             InputFeeder.Feed(Screen.height);
             UIInput.ProcessFrame();
             if (FullscreenSwitch.Pressed()) FullscreenSwitch.Toggle();
+            if (runtime != null) AutoplaySwitch.Update(runtime);
             var signals = WindowSignals.Read(ignoreFocus: fixedStep);
             if (pause.BeforeFrame(signals))
             {
