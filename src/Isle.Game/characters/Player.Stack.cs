@@ -254,6 +254,35 @@ public partial class Player
         Haptics.Inst.Impact(0);
     }
 
+    // ---- throwing away ----------------------------------------------------------------
+
+    /// Starts throwing the carried products into the bin while the probe stays in its zone.
+    public void OnThrowAway(Bin bin)
+    {
+        if (nStack > 0) StartSequence(OnThrowingAway(bin));
+    }
+
+    /// The product to throw away next, topmost first; boxes are always wanted and stay.
+    public Goods? GetProduct_toThrow()
+    {
+        for (int i = GoodsStacked.Count - 1; i >= 0; i--)
+            if (GoodsStacked[i].Type != Goods.eType.Ingredient) return GoodsStacked[i];
+        return null;
+    }
+
+    public IEnumerator OnThrowingAway(Bin bin)
+    {
+        while (IsAlive(detector) && detector!.contactBin == bin && IsAlive(bin))
+        {
+            var item = GetProduct_toThrow();
+            if (item == null) yield break;
+            OnRemoveGoods_FromStacked(item);
+            bin.OnThrowIn(item);
+            Haptics.Inst.Impact(0);
+            yield return new WaitForSeconds(0.1f);
+        }
+    }
+
     // ---- leaving the stack ------------------------------------------------------------
 
     /// Takes one item out of the stack, wherever it is, and closes the gap.
