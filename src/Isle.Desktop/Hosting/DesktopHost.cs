@@ -20,11 +20,15 @@ namespace Isle.Desktop.Hosting;
 public sealed class DesktopHost
 {
     readonly DesktopOptions _options;
+    IKeyValueStore? _profile;
 
     public DesktopHost(DesktopOptions options) => _options = options;
 
     public int Run()
     {
+        // The profile opens before the window, so a file the game cannot use is said on the
+        // console in one line and ends the run with exit code 2.
+        if (!_options.demo && !TryOpenProfile(out _profile)) return 2;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(_options.width, _options.height, "Isle Tycoon");
@@ -63,9 +67,7 @@ public sealed class DesktopHost
             SceneManager.LoadScene(DemoScene.Name);
             return null;
         }
-        var dir = Path.GetDirectoryName(Path.GetFullPath(_options.profilePath));
-        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-        var runtime = GameRuntime.Create(_options.profilePath, _options.seed);
+        var runtime = GameRuntime.Create(_profile!, _options.seed);
         Platform.rewardedAds = new DesktopRewardedAds();
         Platform.vibration = new DesktopVibration();
         Platform.analytics = new JsonLinesAnalytics(AnalyticsPathBeside(_options.profilePath));
@@ -73,6 +75,21 @@ public sealed class DesktopHost
         if (_options.reset) { PlayerPrefs.DeleteAll(); PlayerPrefs.Save(); }
         runtime.Start(SceneManager.IsRegistered("Loading") ? "Loading" : "InGame");
         return runtime;
+    }
+
+    bool TryOpenProfile(out IKeyValueStore? profile)
+    {
+        try
+        {
+            profile = GameRuntime.OpenProfile(_options.profilePath);
+            return true;
+        }
+        catch (StoreUnavailableException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            profile = null;
+            return false;
+        }
     }
 
     /// "analytics.jsonl" in the profile's folder.
