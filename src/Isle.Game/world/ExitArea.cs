@@ -33,8 +33,7 @@ public class ExitArea : Component
             return;
         }
         GameManager.Inst.OnClearLv();
-        var profile = UserManager.Inst;
-        profile.MyMoney = profile.MyMoney - _price;
+        UserManager.Inst.OnPayFare(_price);
         SendBoat();
     }
 
