@@ -13,6 +13,7 @@ public static class InGameScene
         SceneTransitionMask.AddTo(UiCanvas.Create());
         Managers();
         DebugPanelTemplate.Create();
+        GuideArrowTemplate.Create();
         new GameObject("InGameInit").AddComponent<InGameInit>();
     }
 
