@@ -14,6 +14,7 @@ public static class InGameScene
         Managers();
         DebugPanelTemplate.Create();
         GuideArrowTemplate.Create();
+        new GameObject("PanelEscape").AddComponent<PanelEscape>();
         new GameObject("InGameInit").AddComponent<InGameInit>();
     }
 

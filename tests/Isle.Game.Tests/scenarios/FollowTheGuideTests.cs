@@ -52,6 +52,7 @@ public class FollowTheGuideTests : IDisposable
                 _log.WriteLine($"{Isle.Engine.Time.time,6:0.0}s -> {kind}, money {UserManager.Inst.MyMoney}");
             }
             Steer(target);
+            CloseAnyPanel();
             _rt.RunFrames(1);
         }
         var path = string.Join(", ", seen.Where(k => k != "nothing"));
@@ -83,6 +84,18 @@ public class FollowTheGuideTests : IDisposable
         Assert.Null(Guide.target);
         _rt.RunSeconds(5f);
         Assert.Equal("plot 1", Kind(Guide.target));
+    }
+
+    /// A panel that opens on the way (an upgrade zone walked over) is closed with Esc, as a player would.
+    void CloseAnyPanel()
+    {
+        if (UIUpgrade.Inst == null && UICheck.Inst == null) return;
+        _log.WriteLine($"{Isle.Engine.Time.time,6:0.0}s    Esc closes {(UICheck.Inst != null ? "the confirmation" : "the upgrade panel")}");
+        Input.SetKey(KeyCode.Escape, true);
+        _rt.RunFrames(1);
+        Input.SetKey(KeyCode.Escape, false);
+        Input.BeginFrame();
+        Assert.False(UiManager.Inst.enableUI);
     }
 
     /// The table's money was pointed at and then collected.
