@@ -1,3 +1,4 @@
+using Isle.Desktop.Sounds;
 using Isle.Desktop.Demo;
 using Isle.Desktop.Rendering;
 using Isle.Desktop.Ui;
@@ -20,6 +21,7 @@ namespace Isle.Desktop.Hosting;
 public sealed class DesktopHost
 {
     readonly DesktopOptions _options;
+    RaylibAudio? _audio;
 
     public DesktopHost(DesktopOptions options) => _options = options;
 
@@ -28,13 +30,9 @@ public sealed class DesktopHost
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         QuietConsole.Install(_options.verbose);
         Game.DebugPanelTemplate.offered = _options.dev;
-        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(_options.width, _options.height, "Isle Tycoon");
-        if (!Raylib.IsWindowReady())
-        {
-            Console.Error.WriteLine("could not open a window (is there a display?)");
-            return 1;
-        }
+        Raylib.SetConfigFlags(WindowProbe.GameFlags);
+        var placement = new WindowPlacement(_options);
+        if (!placement.Open()) return 2;
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(60);
         GameRuntime? runtime = null;
@@ -48,7 +46,11 @@ public sealed class DesktopHost
         }
         finally
         {
+            if (runtime != null) PauseControl.SaveProfile();
             runtime?.Dispose();
+            _audio?.Dispose();
+            placement.Keep();
+            GameWindow.Reset();
             Raylib.CloseWindow();
         }
     }
@@ -68,13 +70,28 @@ public sealed class DesktopHost
         var dir = Path.GetDirectoryName(Path.GetFullPath(_options.profilePath));
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
         var runtime = GameRuntime.Create(_options.profilePath, _options.seed);
+        OfferWindowToPanels();
         Platform.rewardedAds = new DesktopRewardedAds();
         Platform.vibration = new DesktopVibration();
         Platform.analytics = new JsonLinesAnalytics(AnalyticsPathBeside(_options.profilePath));
         Platform.operatingSystem = Environment.OSVersion.Platform.ToString();
+        _audio = RaylibAudio.TryOpen(TraceLogLevel.Warning);
+        if (_audio != null) Audio.service = _audio;
         if (_options.reset) { PlayerPrefs.DeleteAll(); PlayerPrefs.Save(); }
         runtime.Start(SceneManager.IsRegistered("Loading") ? "Loading" : "InGame");
         return runtime;
+    }
+
+    bool _quitAsked;
+
+    /// The pause menu shows the version and profile, quits and switches fullscreen through these.
+    void OfferWindowToPanels()
+    {
+        GameWindow.version = GameVersion.Text;
+        GameWindow.profilePath = _options.profilePath;
+        GameWindow.quit = () => _quitAsked = true;
+        GameWindow.toggleFullscreen = FullscreenSwitch.Toggle;
+        GameWindow.isFullscreen = () => FullscreenSwitch.IsOn;
     }
 
     /// "analytics.jsonl" in the profile's folder.
@@ -86,16 +103,25 @@ public sealed class DesktopHost
         var shotsFolder = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(_options.profilePath)) ?? ".", "screenshots");
         bool fixedStep = _options.screenshotPath != null;
         float clock = 0f;
-        for (int frame = 1; !Raylib.WindowShouldClose(); frame++)
+        var pause = new PauseControl();
+        for (int frame = 1; !Raylib.WindowShouldClose() && !_quitAsked; frame++)
         {
             float dt = fixedStep ? 1f / 60f : MathF.Min(Raylib.GetFrameTime(), 0.1f);
-            clock += dt;
             Screen.width = Math.Max(1, Raylib.GetScreenWidth());
             Screen.height = Math.Max(1, Raylib.GetScreenHeight());
             InputFeeder.Feed(Screen.height);
             UIInput.ProcessFrame();
-            if (runtime != null) runtime.Tick(dt);
-            else EngineLoop.Tick(dt);
+            if (FullscreenSwitch.Pressed()) FullscreenSwitch.Toggle();
+            var signals = WindowSignals.Read(ignoreFocus: fixedStep);
+            if (pause.BeforeFrame(signals))
+            {
+                clock += dt;
+                if (runtime != null) runtime.Tick(dt);
+                else EngineLoop.Tick(dt);
+            }
+            else EngineLoop.RunDueRemovals();
+            pause.AfterFrame(signals);
+            Audio.service.Update();
 
             Raylib.BeginDrawing();
             var view = WorldView.FromScene();

@@ -18,5 +18,6 @@ public static class UiTemplates
         Resources.RegisterTemplate(UICheck.TemplateKey, CheckTemplate.Build);
         Resources.RegisterTemplate(UILevelClear.TemplateKey, LevelClearTemplate.Build);
         Resources.RegisterTemplate(UILevelFail.TemplateKey, LevelFailTemplate.Build);
+        Resources.RegisterTemplate(UIPause.TemplateKey, PauseTemplate.Build);
     }
 }
