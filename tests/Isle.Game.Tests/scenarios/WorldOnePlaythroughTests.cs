@@ -82,7 +82,8 @@ public class WorldOnePlaythroughTests : IDisposable
         // The boxes go in; ice creams come out on the counter; plot 2 is offered.
         Assert.True(WalkTo(shop.inputSpot!.transform.position), "walk onto the intake");
         Assert.True(WaitUntil(() => Player.nStack == 0, 20f), $"stack {Player.nStack}");
-        Assert.Equal(6f, Profile.CurWorldLv);
+        // The putting run ends a tenth of a second after its last box, and raises the level then.
+        Assert.True(WaitUntil(() => Profile.CurWorldLv == 6f, 0.5f), $"level {Profile.CurWorldLv}");
         Assert.True(WaitUntil(() => shop.outputSpot!.nStack > 0, 20f), "products on the counter");
         Assert.Equal(Goods.eType.Icecream, shop.outputSpot!.goodsList[0].Type);
         Log("products");
