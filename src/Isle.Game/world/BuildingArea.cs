@@ -1,6 +1,7 @@
 using System.Collections;
 using Isle.Engine.Animation;
 using Isle.Engine.Physics;
+using Isle.Engine.Services;
 using Isle.Engine.UI;
 
 namespace Isle.Game;
@@ -55,6 +56,7 @@ public partial class BuildingArea : Component
         {
             Profile.MyMoney = Profile.MyMoney - 1;
             nPaid++;
+            Audio.Play(SoundCue.PayTick, SoundCue.PayTickGap);
             OnUpdatePrice(true);
             yield return null;
         }
@@ -76,6 +78,7 @@ public partial class BuildingArea : Component
     void OnBuild(GameObject template)
     {
         Haptics.Inst.Notification(0);
+        Audio.Play(SoundCue.Build);
         isPaying = false;
         var col = GetComponent<Collider>();
         if (col != null) col.enabled = false;

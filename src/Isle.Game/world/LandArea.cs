@@ -1,5 +1,6 @@
 using System.Collections;
 using Isle.Engine.Animation;
+using Isle.Engine.Services;
 using Isle.Engine.UI;
 
 namespace Isle.Game;
@@ -35,6 +36,7 @@ public partial class LandArea : Component
         {
             Profile.MyMoney = Profile.MyMoney - 1;
             _land?.OnSpendatLand(1);
+            Audio.Play(SoundCue.PayTick, SoundCue.PayTickGap);
             yield return null;
         }
     }
@@ -48,6 +50,7 @@ public partial class LandArea : Component
         if (_land.nPaid != _land.nPrice) return;
 
         Profile.OnReleaseLand(_land.Index);
+        Audio.Play(SoundCue.Purchase);
         GameManager.Inst.World?.OnUpdateLand(true);
         LiftPlayerAboveSea();
         Profile.OnSave();
