@@ -21,6 +21,9 @@ public static class GameSettings
     /// The profile's own haptic switch, written in its own text form.
     public const string VibrationKey = "usr_haptic";
 
+    // What a text read returns for a key held in a number slot.
+    const string NotText = "\u0000";
+
     public const float DefaultSoundVolume = 0.8f;
     public const float DefaultMusicVolume = 0.5f;
 
@@ -91,9 +94,10 @@ public static class GameSettings
     static bool ReadSwitch(string key, bool fallback)
     {
         if (!PlayerPrefs.HasKey(key)) return fallback;
-        string text = PlayerPrefs.GetString(key, "\u0000");
+        string text = PlayerPrefs.GetString(key, NotText);
         if (ProfileText.TryBool(text, out bool value)) return value;
-        ProfileCorruption.Report(key, text, "not true or false");
+        if (text == NotText) Debug.LogError($"profile: \"{key}\" is not stored as text; using the default");
+        else ProfileCorruption.Report(key, text, "not true or false");
         return fallback;
     }
 
