@@ -55,6 +55,7 @@ public static class CommandLine
                     if (!TakeValue(args, ref i, arg, out var size, out error)) return null;
                     if (!TryParseSize(size, out o.width, out o.height))
                     { error = $"--windowed needs a size like 1280x720 (each side 200 to 8192), not \"{size}\""; return null; }
+                    o.windowedGiven = true;
                     break;
                 case "--screenshot":
                     if (!TakeValue(args, ref i, arg, out var shot, out error)) return null;

@@ -28,13 +28,11 @@ public sealed class DesktopHost
     public int Run()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(_options.width, _options.height, "Isle Tycoon");
-        if (!Raylib.IsWindowReady())
-        {
-            Console.Error.WriteLine("could not open a window (is there a display?)");
-            return 1;
-        }
+        QuietConsole.Install(_options.verbose);
+        Game.DebugPanelTemplate.offered = _options.dev;
+        Raylib.SetConfigFlags(WindowProbe.GameFlags);
+        var placement = new WindowPlacement(_options);
+        if (!placement.Open()) return 2;
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(60);
         GameRuntime? runtime = null;
@@ -48,8 +46,11 @@ public sealed class DesktopHost
         }
         finally
         {
+            if (runtime != null) PauseControl.SaveProfile();
             runtime?.Dispose();
             _audio?.Dispose();
+            placement.Keep();
+            GameWindow.Reset();
             Raylib.CloseWindow();
         }
     }
@@ -69,6 +70,7 @@ public sealed class DesktopHost
         var dir = Path.GetDirectoryName(Path.GetFullPath(_options.profilePath));
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
         var runtime = GameRuntime.Create(_options.profilePath, _options.seed);
+        OfferWindowToPanels();
         Platform.rewardedAds = new DesktopRewardedAds();
         Platform.vibration = new DesktopVibration();
         Platform.analytics = new JsonLinesAnalytics(AnalyticsPathBeside(_options.profilePath));
@@ -80,6 +82,18 @@ public sealed class DesktopHost
         return runtime;
     }
 
+    bool _quitAsked;
+
+    /// The pause menu shows the version and profile, quits and switches fullscreen through these.
+    void OfferWindowToPanels()
+    {
+        GameWindow.version = GameVersion.Text;
+        GameWindow.profilePath = _options.profilePath;
+        GameWindow.quit = () => _quitAsked = true;
+        GameWindow.toggleFullscreen = FullscreenSwitch.Toggle;
+        GameWindow.isFullscreen = () => FullscreenSwitch.IsOn;
+    }
+
     /// "analytics.jsonl" in the profile's folder.
     static string AnalyticsPathBeside(string profilePath) =>
         Path.Combine(Path.GetDirectoryName(Path.GetFullPath(profilePath)) ?? ".", "analytics.jsonl");
@@ -89,16 +103,24 @@ public sealed class DesktopHost
         var shotsFolder = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(_options.profilePath)) ?? ".", "screenshots");
         bool fixedStep = _options.screenshotPath != null;
         float clock = 0f;
-        for (int frame = 1; !Raylib.WindowShouldClose(); frame++)
+        var pause = new PauseControl();
+        for (int frame = 1; !Raylib.WindowShouldClose() && !_quitAsked; frame++)
         {
             float dt = fixedStep ? 1f / 60f : MathF.Min(Raylib.GetFrameTime(), 0.1f);
-            clock += dt;
             Screen.width = Math.Max(1, Raylib.GetScreenWidth());
             Screen.height = Math.Max(1, Raylib.GetScreenHeight());
             InputFeeder.Feed(Screen.height);
             UIInput.ProcessFrame();
-            if (runtime != null) runtime.Tick(dt);
-            else EngineLoop.Tick(dt);
+            if (FullscreenSwitch.Pressed()) FullscreenSwitch.Toggle();
+            var signals = WindowSignals.Read(ignoreFocus: fixedStep);
+            if (pause.BeforeFrame(signals))
+            {
+                clock += dt;
+                if (runtime != null) runtime.Tick(dt);
+                else EngineLoop.Tick(dt);
+            }
+            else EngineLoop.RunDueRemovals();
+            pause.AfterFrame(signals);
             Audio.service.Update();
 
             Raylib.BeginDrawing();

@@ -22,5 +22,6 @@ public static class UiTemplates
         Resources.RegisterTemplate(UILevelFail.TemplateKey, LevelFailTemplate.Build);
         Resources.RegisterTemplate(HudSettings.TemplateKey, HudSettingsTemplate.Build);
         Resources.RegisterTemplate(UISettings.TemplateKey, SettingsTemplate.Build);
+        Resources.RegisterTemplate(UIPause.TemplateKey, PauseTemplate.Build);
     }
 }
