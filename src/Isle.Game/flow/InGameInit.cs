@@ -20,5 +20,6 @@ public class InGameInit : Component
         LandExpandManager.Inst.enabled = true;
         HudMyMoney.OnCreate();
         HudSettings.OnCreate();
+        UIPause.openSettings = () => UISettings.OnCreate();
     }
 }

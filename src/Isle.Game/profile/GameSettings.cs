@@ -1,5 +1,6 @@
 using Isle.Engine.Services;
 using Isle.Engine.Storage;
+using Isle.Game.Hosting;
 
 namespace Isle.Game;
 
@@ -36,7 +37,17 @@ public static class GameSettings
     public static bool sound { get => _sound; set => SetSwitch(ref _sound, value, SoundKey); }
     public static bool music { get => _music; set => SetSwitch(ref _music, value, MusicKey); }
     public static bool guideArrow { get => _guideArrow; set => SetSwitch(ref _guideArrow, value, GuideArrowKey); }
-    public static bool fullscreen { get => _fullscreen; set => SetSwitch(ref _fullscreen, value, FullscreenKey); }
+    /// The window's own state where there is a window (F11 changes it too); the stored choice
+    /// elsewhere. Setting it switches the window.
+    public static bool fullscreen
+    {
+        get => GameWindow.isFullscreen?.Invoke() ?? _fullscreen;
+        set
+        {
+            if (GameWindow.isFullscreen?.Invoke() is bool now && now != value) GameWindow.toggleFullscreen?.Invoke();
+            SetSwitch(ref _fullscreen, value, FullscreenKey);
+        }
+    }
     public static bool antiAliasing { get => _antiAliasing; set => SetSwitch(ref _antiAliasing, value, AntiAliasingKey); }
 
     public static float soundVolume { get => _soundVolume; set => SetVolume(ref _soundVolume, value, SoundVolumeKey); }
@@ -63,7 +74,8 @@ public static class GameSettings
         _sound = ReadSwitch(SoundKey, true);
         _music = ReadSwitch(MusicKey, true);
         _guideArrow = ReadSwitch(GuideArrowKey, true);
-        _fullscreen = ReadSwitch(FullscreenKey, false);
+        // The window opens as the player left it; the stored choice follows the window.
+        _fullscreen = GameWindow.isFullscreen?.Invoke() ?? ReadSwitch(FullscreenKey, false);
         _antiAliasing = ReadSwitch(AntiAliasingKey, true);
         _soundVolume = ReadVolume(SoundVolumeKey, DefaultSoundVolume);
         _musicVolume = ReadVolume(MusicVolumeKey, DefaultMusicVolume);

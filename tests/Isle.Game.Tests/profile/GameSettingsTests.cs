@@ -1,5 +1,6 @@
 using Isle.Engine.Diagnostics;
 using Isle.Engine.Services;
+using Isle.Game.Hosting;
 
 namespace Isle.Game.Tests.profile;
 
@@ -19,6 +20,7 @@ public class GameSettingsTests : ProfileFixture
     {
         base.Dispose();
         Audio.Reset();
+        GameWindow.Reset();
     }
 
     /// A switch by name: reads and writes the setting.
@@ -160,5 +162,33 @@ public class GameSettingsTests : ProfileFixture
         GameSettings.Load();
         Assert.True(GameSettings.music);
         Assert.Contains(Log.Entries, e => e.Level == LogLevel.Error && e.Text.Contains("usr_music"));
+    }
+
+    [Fact]
+    public void With_a_window_fullscreen_is_the_window_s_own_state_and_switching_it_switches_the_window()
+    {
+        bool window = true;
+        int toggles = 0;
+        GameWindow.isFullscreen = () => window;
+        GameWindow.toggleFullscreen = () => { window = !window; toggles++; };
+        GameSettings.Load();
+        Assert.True(GameSettings.fullscreen);
+
+        GameSettings.fullscreen = false;
+        Assert.Equal((false, 1), (window, toggles));
+        Assert.Equal("False", Stored("usr_fullscreen"));
+        GameSettings.fullscreen = false;
+        Assert.Equal(1, toggles);
+
+        // F11: the window switches itself, then tells the settings.
+        window = true;
+        int heard = 0;
+        GameSettings.changed += Count;
+        try { GameSettings.fullscreen = true; }
+        finally { GameSettings.changed -= Count; }
+        Assert.Equal((1, 1), (toggles, heard));
+        Assert.Equal("True", Stored("usr_fullscreen"));
+
+        void Count() => heard++;
     }
 }
