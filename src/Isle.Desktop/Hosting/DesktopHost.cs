@@ -128,7 +128,7 @@ public sealed class DesktopHost
             Screen.height = Math.Max(1, Raylib.GetScreenHeight());
             InputFeeder.Feed(Screen.height);
             UIInput.ProcessFrame();
-            if (FullscreenSwitch.Pressed()) FullscreenSwitch.Toggle();
+            if (FullscreenSwitch.Pressed()) { FullscreenSwitch.Toggle(); Game.GameSettings.fullscreen = FullscreenSwitch.IsOn; }
             var signals = WindowSignals.Read(ignoreFocus: fixedStep);
             if (pause.BeforeFrame(signals))
             {

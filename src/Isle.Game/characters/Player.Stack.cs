@@ -1,6 +1,7 @@
 using System.Collections;
 using Isle.Engine.Physics;
 using Isle.Engine.Sequences;
+using Isle.Engine.Services;
 
 namespace Isle.Game;
 
@@ -200,6 +201,7 @@ public partial class Player
         item.transform.SetParent(spot.tmDeliveryPlace ?? spot.transform, true);
         item.OnPut(item.transform.position, spot.GetStackPos(item), spot);
         Haptics.Inst.Impact(0);
+        Audio.Play(SoundCue.Drop);
     }
 
     // ---- serving -------------------------------------------------------------------
@@ -252,6 +254,7 @@ public partial class Player
         item.transform.SetParent(table.transform, true);
         item.OnServe(item.transform.position, place.position, place);
         Haptics.Inst.Impact(0);
+        Audio.Play(SoundCue.Serve);
     }
 
     // ---- throwing away ----------------------------------------------------------------
@@ -340,6 +343,7 @@ public partial class Player
         if (bill == null) return;
         var pile = bill.moneyGroup;
         bill.isReach = true;
+        Audio.Play(SoundCue.Coin, SoundCue.CoinGap);
         if (pile != null && pile.MoneyList.Remove(bill) && pile.MoneyList.Count == 0) OnPileCollected(bill, pile);
         GPoolManager.Inst.Delete(bill.gameObject);
     }

@@ -1,7 +1,11 @@
 using System.Collections;
 using Isle.Engine.Animation;
 using Isle.Engine.Physics;
+<<<<<<< HEAD
 using Isle.Engine.Storage;
+=======
+using Isle.Engine.Services;
+>>>>>>> sound
 using Isle.Engine.UI;
 
 namespace Isle.Game;
@@ -55,7 +59,14 @@ public partial class BuildingArea : Component
     {
         while (Profile.MyMoney > 0 && isPaying && nPaid < nPrice)
         {
+<<<<<<< HEAD
             PayOne();
+=======
+            Profile.MyMoney = Profile.MyMoney - 1;
+            nPaid++;
+            Audio.Play(SoundCue.PayTick, SoundCue.PayTickGap);
+            OnUpdatePrice(true);
+>>>>>>> sound
             yield return null;
         }
     }
@@ -87,6 +98,7 @@ public partial class BuildingArea : Component
     void OnBuild(GameObject template)
     {
         Haptics.Inst.Notification(0);
+        Audio.Play(SoundCue.Build);
         isPaying = false;
         var col = GetComponent<Collider>();
         if (col != null) col.enabled = false;
