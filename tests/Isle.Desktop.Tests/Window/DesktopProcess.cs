@@ -31,6 +31,29 @@ public static class DesktopProcess
         return (process.ExitCode, stdout.Result + stderr.Result);
     }
 
+    /// Runs the program straight, with the environment changed as given (null removes a
+    /// variable), under xvfb-run when asked: for runs that must find no window, or none that works.
+    public static (int exitCode, string stdout, string stderr) RunWith(IReadOnlyDictionary<string, string?> environment, bool underXvfb, params string[] args)
+    {
+        var start = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        start.FileName = underXvfb ? DisplayFinder.XvfbRun! : "dotnet";
+        if (underXvfb) foreach (var a in new[] { "-a", "-s", "-screen 0 640x480x24", "dotnet" }) start.ArgumentList.Add(a);
+        start.ArgumentList.Add(DesktopDll());
+        foreach (var a in args) start.ArgumentList.Add(a);
+        foreach (var (name, value) in environment)
+            if (value == null) start.Environment.Remove(name);
+            else start.Environment[name] = value;
+        using var process = Process.Start(start)!;
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(120_000))
+        {
+            process.Kill(true);
+            return (-1, "", "the desktop did not finish within two minutes");
+        }
+        return (process.ExitCode, stdout.Result, stderr.Result);
+    }
+
     /// The desktop program as built next to these tests (same configuration).
     static string DesktopDll()
     {
