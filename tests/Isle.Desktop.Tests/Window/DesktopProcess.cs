@@ -31,14 +31,16 @@ public static class DesktopProcess
         return (process.ExitCode, stdout.Result + stderr.Result);
     }
 
-    /// Runs the program straight, with the environment changed as given (null removes a
-    /// variable), under xvfb-run when asked: for runs that must find no window, or none that works.
-    public static (int exitCode, string stdout, string stderr) RunWith(IReadOnlyDictionary<string, string?> environment, bool underXvfb, params string[] args)
+    /// Runs the program (the built one through dotnet, or the given executable) with the
+    /// environment changed as given (null removes a variable), under xvfb-run when asked.
+    public static (int exitCode, string stdout, string stderr) RunWith(IReadOnlyDictionary<string, string?> environment, bool underXvfb,
+        string[] args, string? executable = null)
     {
         var start = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        start.FileName = underXvfb ? DisplayFinder.XvfbRun! : "dotnet";
-        if (underXvfb) foreach (var a in new[] { "-a", "-s", "-screen 0 640x480x24", "dotnet" }) start.ArgumentList.Add(a);
-        start.ArgumentList.Add(DesktopDll());
+        var program = executable ?? "dotnet";
+        start.FileName = underXvfb ? DisplayFinder.XvfbRun! : program;
+        if (underXvfb) foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", program }) start.ArgumentList.Add(a);
+        if (executable == null) start.ArgumentList.Add(DesktopDll());
         foreach (var a in args) start.ArgumentList.Add(a);
         foreach (var (name, value) in environment)
             if (value == null) start.Environment.Remove(name);

@@ -18,7 +18,7 @@ public class NoWindowTests
         if (!OperatingSystem.IsLinux()) return; // the displays looked for are X11's
         var (code, stdout, stderr) = DesktopProcess.RunWith(
             new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = wayland }, false,
-            "--profile", Path.Combine(Path.GetTempPath(), "isle-nowindow-" + Guid.NewGuid().ToString("N"), "p.db"));
+            ["--profile", Path.Combine(Path.GetTempPath(), "isle-nowindow-" + Guid.NewGuid().ToString("N"), "p.db")]);
         AssertOneClearLine(situation, code, stdout, stderr, reason);
     }
 
@@ -28,11 +28,11 @@ public class NoWindowTests
         if (!OperatingSystem.IsLinux() || DisplayFinder.XvfbRun == null) return; // needs Mesa under xvfb-run
         var (code, stdout, stderr) = DesktopProcess.RunWith(
             new Dictionary<string, string?> { ["MESA_GL_VERSION_OVERRIDE"] = "2.1", ["MESA_GLSL_VERSION_OVERRIDE"] = "120" }, true,
-            "--profile", Path.Combine(Path.GetTempPath(), "isle-oldgl-" + Guid.NewGuid().ToString("N"), "p.db"));
+            ["--profile", Path.Combine(Path.GetTempPath(), "isle-oldgl-" + Guid.NewGuid().ToString("N"), "p.db")]);
         AssertOneClearLine("OpenGL 2.1", code, stdout, stderr, "OpenGL 3.3 context could not be created");
     }
 
-    static void AssertOneClearLine(string situation, int code, string stdout, string stderr, string reason)
+    internal static void AssertOneClearLine(string situation, int code, string stdout, string stderr, string reason)
     {
         var lines = stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
         Assert.True(code == 2, $"{situation}: ended with {code}; said: {stderr}{stdout}");
@@ -46,7 +46,7 @@ public class NoWindowTests
     [Fact]
     public void Version_is_printed_without_a_window()
     {
-        var (code, stdout, stderr) = DesktopProcess.RunWith(new Dictionary<string, string?> { ["DISPLAY"] = null }, false, "--version");
+        var (code, stdout, stderr) = DesktopProcess.RunWith(new Dictionary<string, string?> { ["DISPLAY"] = null }, false, ["--version"]);
         Assert.Equal(0, code);
         Assert.Matches(@"^Isle Tycoon \d+\.\d+\.\d+( \([0-9a-f]{1,7}\))?$", stdout.Trim());
         Assert.Equal("", stderr);
