@@ -7,6 +7,7 @@ public static class BenchCatalog
     {
         new EngineFrameBench(),
         new GameWorldBench(),
+        new BusiestSceneBench(),
         new PhysicsStepBench(),
         new NavRebuildBench(),
         new TerrainBench(),

@@ -1,3 +1,4 @@
+using Isle.Desktop.Sounds;
 using Isle.Desktop.Demo;
 using Isle.Desktop.Rendering;
 using Isle.Desktop.Ui;
@@ -20,12 +21,15 @@ namespace Isle.Desktop.Hosting;
 public sealed class DesktopHost
 {
     readonly DesktopOptions _options;
+    RaylibAudio? _audio;
 
     public DesktopHost(DesktopOptions options) => _options = options;
 
     public int Run()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        QuietConsole.Install(_options.verbose);
+        Game.DebugPanelTemplate.offered = _options.dev;
         Raylib.SetConfigFlags(WindowProbe.GameFlags);
         var placement = new WindowPlacement(_options);
         if (!placement.Open()) return 2;
@@ -44,6 +48,7 @@ public sealed class DesktopHost
         {
             if (runtime != null) PauseControl.SaveProfile();
             runtime?.Dispose();
+            _audio?.Dispose();
             placement.Keep();
             GameWindow.Reset();
             Raylib.CloseWindow();
@@ -70,6 +75,8 @@ public sealed class DesktopHost
         Platform.vibration = new DesktopVibration();
         Platform.analytics = new JsonLinesAnalytics(AnalyticsPathBeside(_options.profilePath));
         Platform.operatingSystem = Environment.OSVersion.Platform.ToString();
+        _audio = RaylibAudio.TryOpen(TraceLogLevel.Warning);
+        if (_audio != null) Audio.service = _audio;
         if (_options.reset) { PlayerPrefs.DeleteAll(); PlayerPrefs.Save(); }
         runtime.Start(SceneManager.IsRegistered("Loading") ? "Loading" : "InGame");
         return runtime;
@@ -109,6 +116,7 @@ public sealed class DesktopHost
             if (FullscreenSwitch.Pressed()) FullscreenSwitch.Toggle();
             _frameTime = dt;
             if (pause.RunFrame(WindowSignals.Read(ignoreFocus: fixedStep), runGame)) clock += dt;
+            Audio.service.Update();
 
             Raylib.BeginDrawing();
             var view = WorldView.FromScene();

@@ -35,8 +35,16 @@ public sealed class SceneRenderer : IDisposable
 
     public bool shaderActive => _lit.valid;
 
-    public SceneRenderer()
+    public RendererSettings settings { get; }
+
+    /// What the last frame cost: draw calls and triangles.
+    public string stats => $"{drawnLastFrame} renderers drawn";
+
+    public SceneRenderer() : this(new RendererSettings()) { }
+
+    public SceneRenderer(RendererSettings settings)
     {
+        this.settings = settings;
         _lit = new LitShader();
         _primitives = new PrimitiveMeshes();
         _material = Raylib.LoadMaterialDefault();

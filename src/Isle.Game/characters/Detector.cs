@@ -105,13 +105,14 @@ public partial class Detector : Component
     }
 
     /// Takes the top good of the spot entered last, one per eligible good near the probe,
-    /// 0.2 seconds apart, while the probe stays on a spot.
+    /// 0.2 seconds apart, while the probe stays on a spot. Every collider in reach counts,
+    /// trigger volumes too, so no good lying there is ever overlooked.
     public IEnumerator OnTaking()
     {
         var near = new List<Collider>();
         while (isSearching)
         {
-            Physics.OverlapSphere(transform.position, TakeRadius, near);
+            Physics.OverlapSphere(transform.position, TakeRadius, near, includeTriggers: true);
             for (int i = 0; i < near.Count; i++)
             {
                 if (!TakesPace(near[i])) continue;

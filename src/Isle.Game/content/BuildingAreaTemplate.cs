@@ -25,9 +25,7 @@ public static class BuildingAreaTemplate
         component.maxLv = plan.maxLv;
         component.bldAreaDisplayCnt = plan.displayCnt;
         component.goBuilding = Resources.Load(BuildingTemplates.KeyPrefix + plan.building);
-        Build.Shape(area.transform, "Pad", PrimitiveShape.Box, Build.Hex(0xFFE680).WithAlpha(0.6f),
-            new Vector3(0, 0.02f, 0), new Vector3(1.6f, 0.04f, 1.6f));
-        PriceLabel.Attach(area.transform, 2.1f);
+        ZonePad.Create(area.transform, 1.6f, ZoneSign.ForBuilding(plan.building), 2.1f).followGround = true;
         return area;
     }
 
