@@ -85,6 +85,7 @@ public sealed class DesktopHost
     }
 
     bool _quitAsked;
+    float _frameTime;
 
     /// The pause menu shows the version and profile, quits and switches fullscreen through these.
     void OfferWindowToPanels()
@@ -121,6 +122,7 @@ public sealed class DesktopHost
         bool fixedStep = _options.screenshotPath != null;
         float clock = 0f;
         var pause = new PauseControl();
+        Action runGame = () => { if (runtime != null) runtime.Tick(_frameTime); else EngineLoop.Tick(_frameTime); };
         for (int frame = 1; !Raylib.WindowShouldClose() && !_quitAsked; frame++)
         {
             float dt = fixedStep ? 1f / 60f : MathF.Min(Raylib.GetFrameTime(), 0.1f);
@@ -129,15 +131,8 @@ public sealed class DesktopHost
             InputFeeder.Feed(Screen.height);
             UIInput.ProcessFrame();
             if (FullscreenSwitch.Pressed()) { FullscreenSwitch.Toggle(); Game.GameSettings.fullscreen = FullscreenSwitch.IsOn; }
-            var signals = WindowSignals.Read(ignoreFocus: fixedStep);
-            if (pause.BeforeFrame(signals))
-            {
-                clock += dt;
-                if (runtime != null) runtime.Tick(dt);
-                else EngineLoop.Tick(dt);
-            }
-            else EngineLoop.RunDueRemovals();
-            pause.AfterFrame(signals);
+            _frameTime = dt;
+            if (pause.RunFrame(WindowSignals.Read(ignoreFocus: fixedStep), runGame)) clock += dt;
             Audio.service.Update();
 
             Raylib.BeginDrawing();

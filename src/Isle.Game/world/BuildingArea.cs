@@ -1,11 +1,8 @@
 using System.Collections;
 using Isle.Engine.Animation;
 using Isle.Engine.Physics;
-<<<<<<< HEAD
 using Isle.Engine.Storage;
-=======
 using Isle.Engine.Services;
->>>>>>> sound
 using Isle.Engine.UI;
 
 namespace Isle.Game;
@@ -59,14 +56,8 @@ public partial class BuildingArea : Component
     {
         while (Profile.MyMoney > 0 && isPaying && nPaid < nPrice)
         {
-<<<<<<< HEAD
             PayOne();
-=======
-            Profile.MyMoney = Profile.MyMoney - 1;
-            nPaid++;
             Audio.Play(SoundCue.PayTick, SoundCue.PayTickGap);
-            OnUpdatePrice(true);
->>>>>>> sound
             yield return null;
         }
     }
