@@ -77,11 +77,37 @@ public sealed class GameRuntime : IDisposable
     }
 
     /// One frame of the given length (the window host passes its real frame time).
-    public void Tick(float dt) => EngineLoop.Tick(dt);
+    public void Tick(float dt)
+    {
+        if (autoplaying) autopilot?.Step();
+        EngineLoop.Tick(dt);
+    }
 
     public void RunFrames(int frames)
     {
-        for (int i = 0; i < frames; i++) EngineLoop.Tick(FrameTime);
+        for (int i = 0; i < frames; i++) Tick(FrameTime);
+    }
+
+    /// The built-in player, once it has been started; it steers only while autoplaying.
+    public Autopilot? autopilot { get; private set; }
+
+    public bool autoplaying { get; private set; }
+
+    /// Hands the joystick to the autopilot (made on first use, kept with its notes after a stop).
+    public Autopilot StartAutopilot()
+    {
+        autopilot ??= new Autopilot(SetJoystick);
+        autoplaying = true;
+        return autopilot;
+    }
+
+    /// Gives the joystick back to the player.
+    public void StopAutopilot()
+    {
+        if (!autoplaying) return;
+        autoplaying = false;
+        JoystickFeed.Clear();
+        Input.joystickOverride = null;
     }
 
     public void RunSeconds(float seconds) => RunFrames((int)MathF.Ceiling(seconds / FrameTime - 1e-3f));
