@@ -1,6 +1,7 @@
 using System.Collections;
 using Isle.Engine.Physics;
 using Isle.Engine.Sequences;
+using Isle.Engine.Services;
 
 namespace Isle.Game;
 
@@ -219,6 +220,7 @@ public partial class Player
         item.transform.SetParent(spot.tmDeliveryPlace ?? spot.transform, true);
         item.OnPut(item.transform.position, spot.GetStackPos(item), spot);
         Haptics.Inst.Impact(0);
+        Audio.Play(SoundCue.Drop);
     }
 
     // ---- serving -------------------------------------------------------------------
@@ -271,6 +273,7 @@ public partial class Player
         item.transform.SetParent(table.transform, true);
         item.OnServe(item.transform.position, place.position, place);
         Haptics.Inst.Impact(0);
+        Audio.Play(SoundCue.Serve);
     }
 
     // ---- throwing away ----------------------------------------------------------------
@@ -359,6 +362,7 @@ public partial class Player
         if (bill == null) return;
         var pile = bill.moneyGroup;
         bill.isReach = true;
+        Audio.Play(SoundCue.Coin, SoundCue.CoinGap);
         if (pile != null && pile.MoneyList.Remove(bill) && pile.MoneyList.Count == 0) OnPileCollected(bill, pile);
         GPoolManager.Inst.Delete(bill.gameObject);
     }
@@ -366,6 +370,8 @@ public partial class Player
     static void OnPileCollected(Money last, MoneyGroup pile)
     {
         var game = GameManager.Inst;
+        // The credit and the seed pile's flag reach the disk together: a crash never pays a pile twice.
+        using var batch = Isle.Engine.Storage.PlayerPrefs.Current.Batch();
         Profile.MyMoney = Profile.MyMoney + (int)Math.Round(last.Price * pile.cashedMoneyQty, MidpointRounding.ToEven);
         Profile.OnSave();
         if (pile.gameObject.layer == Layers.SeedMoney)

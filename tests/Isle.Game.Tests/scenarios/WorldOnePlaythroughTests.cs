@@ -1,4 +1,5 @@
 using Isle.Engine.Content;
+using Isle.Engine.Services;
 using Isle.Game.Hosting;
 using Xunit.Abstractions;
 
@@ -82,7 +83,8 @@ public class WorldOnePlaythroughTests : IDisposable
         // The boxes go in; ice creams come out on the counter; plot 2 is offered.
         Assert.True(WalkTo(shop.inputSpot!.transform.position), "walk onto the intake");
         Assert.True(WaitUntil(() => Player.nStack == 0, 20f), $"stack {Player.nStack}");
-        Assert.Equal(6f, Profile.CurWorldLv);
+        // The putting run ends a tenth of a second after its last box, and raises the level then.
+        Assert.True(WaitUntil(() => Profile.CurWorldLv == 6f, 0.5f), $"level {Profile.CurWorldLv}");
         Assert.True(WaitUntil(() => shop.outputSpot!.nStack > 0, 20f), "products on the counter");
         Assert.Equal(Goods.eType.Icecream, shop.outputSpot!.goodsList[0].Type);
         Log("products");
@@ -145,6 +147,19 @@ public class WorldOnePlaythroughTests : IDisposable
 
         Assert.True(WaitUntil(() => table.staticOrderCnt > 0, 90f), "the next party orders");
         Log($"next order of {table.staticOrderCnt}");
+        LoopWasHeard();
+    }
+
+    /// Every step of the loop made its sound; paying ticked far less often than once a frame.
+    static void LoopWasHeard()
+    {
+        var heard = (RecordingAudio)Audio.service;
+        string[] loop = { SoundCue.PickUp, SoundCue.Drop, SoundCue.PayTick, SoundCue.Purchase, SoundCue.Build,
+            SoundCue.Coin, SoundCue.Serve, SoundCue.Chatter, SoundCue.ShipHorn };
+        foreach (var cue in loop) Assert.True(heard.Count(cue) > 0, $"no {cue} heard");
+        // Plots 60 and 80, dock 40, shop 60, table 30: a unit a frame, a tick every few frames.
+        Assert.InRange(heard.Count(SoundCue.PayTick), 270 / 8, 270 / 4);
+        Assert.Equal(SoundCue.IslandTheme, heard.music);
     }
 
     /// Walks into a building area until its building stands, checks the price and the record.
