@@ -22,11 +22,15 @@ public sealed class DesktopHost
 {
     readonly DesktopOptions _options;
     RaylibAudio? _audio;
+    IKeyValueStore? _profile;
 
     public DesktopHost(DesktopOptions options) => _options = options;
 
     public int Run()
     {
+        // The profile opens before the window, so a file the game cannot use is said on the
+        // console in one line and ends the run with exit code 2.
+        if (!_options.demo && !TryOpenProfile(out _profile)) return 2;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         QuietConsole.Install(_options.verbose);
         Game.DebugPanelTemplate.offered = _options.dev;
@@ -67,9 +71,7 @@ public sealed class DesktopHost
             SceneManager.LoadScene(DemoScene.Name);
             return null;
         }
-        var dir = Path.GetDirectoryName(Path.GetFullPath(_options.profilePath));
-        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-        var runtime = GameRuntime.Create(_options.profilePath, _options.seed);
+        var runtime = GameRuntime.Create(_profile!, _options.seed);
         OfferWindowToPanels();
         Platform.rewardedAds = new DesktopRewardedAds();
         Platform.vibration = new DesktopVibration();
@@ -95,6 +97,21 @@ public sealed class DesktopHost
         GameWindow.isFullscreen = () => FullscreenSwitch.IsOn;
     }
 
+    bool TryOpenProfile(out IKeyValueStore? profile)
+    {
+        try
+        {
+            profile = GameRuntime.OpenProfile(_options.profilePath);
+            return true;
+        }
+        catch (StoreUnavailableException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            profile = null;
+            return false;
+        }
+    }
+
     /// "analytics.jsonl" in the profile's folder.
     static string AnalyticsPathBeside(string profilePath) =>
         Path.Combine(Path.GetDirectoryName(Path.GetFullPath(profilePath)) ?? ".", "analytics.jsonl");
@@ -113,7 +130,7 @@ public sealed class DesktopHost
             Screen.height = Math.Max(1, Raylib.GetScreenHeight());
             InputFeeder.Feed(Screen.height);
             UIInput.ProcessFrame();
-            if (FullscreenSwitch.Pressed()) FullscreenSwitch.Toggle();
+            if (FullscreenSwitch.Pressed()) { FullscreenSwitch.Toggle(); Game.GameSettings.fullscreen = FullscreenSwitch.IsOn; }
             _frameTime = dt;
             if (pause.RunFrame(WindowSignals.Read(ignoreFocus: fixedStep), runGame)) clock += dt;
             Audio.service.Update();

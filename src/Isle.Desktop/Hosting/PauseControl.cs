@@ -39,8 +39,9 @@ public sealed class PauseControl
         _escapeUsed = false;
         if (signals.escape && !AdShowing() && menu != null)
         {
-            menu.OnResume();
-            menu = null;
+            // The settings panel opened from the menu lies on top: Esc shuts it first.
+            if (UISettings.Inst is { } settings) settings.OnClose();
+            else { menu.OnResume(); menu = null; }
             _escapeUsed = true;
         }
         bool stop = menu != null || signals.minimised || (!signals.focused && GameWindow.pauseWhenUnfocused);
