@@ -110,6 +110,26 @@ public class PauseControlTests : IDisposable
         Assert.NotNull(UIPause.Inst);
     }
 
+    [Fact]
+    public void Esc_closes_the_settings_opened_from_the_menu_first_and_the_game_stays_still()
+    {
+        Frame(Esc);
+        ClickOn(UIPause.SettingsPath);
+        Assert.False(Frame(WindowSignals.Running));
+        var settings = UISettings.Inst;
+        Assert.NotNull(settings);
+        float time = Time.time;
+
+        Assert.False(Frame(Esc));
+        Assert.False(Isle.Engine.Object.IsAlive(settings));
+        Assert.True(UIPause.Inst!.isOpen);
+        Assert.Equal(time, Time.time);
+
+        Assert.True(Frame(Esc));
+        Assert.Null(UIPause.Inst);
+        Assert.Null(UISettings.Inst);
+    }
+
     [Theory]
     [InlineData(false, true, true, false)]   // in focus: runs
     [InlineData(true, true, true, true)]     // minimised
