@@ -7,10 +7,14 @@ using Isle.Engine.Storage;
 namespace Isle.Game.Hosting;
 
 /// Runs the whole game without a window, or under a window host that feeds it frames.
-/// Frames are 1/60 s of game time in RunFrames; physics steps every 0.02 s.
+/// Frames are 1/60 s of game time in RunFrames; physics steps every 0.02 s. The engine's
+/// facades are shared by the whole process, so only one runtime may be live at a time.
 public sealed class GameRuntime : IDisposable
 {
     public const float FrameTime = 1f / 60f;
+
+    static readonly object LiveGate = new();
+    static GameRuntime? _live;
 
     readonly IKeyValueStore _store;
     bool _disposed;
@@ -27,13 +31,31 @@ public sealed class GameRuntime : IDisposable
     }
 
     /// A game on the profile file (or in memory when the path is null), seeded for repeatable runs.
-    public static GameRuntime CreateHeadless(string? profilePath, int seed = 0) => new(OpenStore(profilePath), seed, true);
+    public static GameRuntime CreateHeadless(string? profilePath, int seed = 0) => Open(profilePath, seed, true);
 
     /// A game without a window on a store the caller made (and the runtime now owns).
     public static GameRuntime CreateHeadlessOn(IKeyValueStore store, int seed = 0) => new(store, seed, true);
 
     /// A game for a window host, which installs its own services and feeds input.
-    public static GameRuntime Create(string profilePath, int seed = 0) => new(OpenStore(profilePath), seed, false);
+    public static GameRuntime Create(string profilePath, int seed = 0) => Open(profilePath, seed, false);
+
+    // Refused before the store is opened: a second game must not touch the first one's profile or scene.
+    static GameRuntime Open(string? profilePath, int seed, bool headless)
+    {
+        lock (LiveGate)
+        {
+            if (_live != null)
+                throw new InvalidOperationException(
+                    "a game is already running in this process; dispose that GameRuntime before creating another");
+            var store = OpenStore(profilePath);
+            try { return _live = new GameRuntime(store, seed, headless); }
+            catch
+            {
+                store.Dispose();
+                throw;
+            }
+        }
+    }
 
     /// A game for a window host on a profile it opened itself (see OpenProfile).
     public static GameRuntime Create(IKeyValueStore store, int seed = 0) => new(store, seed, false);
@@ -58,11 +80,37 @@ public sealed class GameRuntime : IDisposable
     }
 
     /// One frame of the given length (the window host passes its real frame time).
-    public void Tick(float dt) => EngineLoop.Tick(dt);
+    public void Tick(float dt)
+    {
+        if (autoplaying) autopilot?.Step();
+        EngineLoop.Tick(dt);
+    }
 
     public void RunFrames(int frames)
     {
-        for (int i = 0; i < frames; i++) EngineLoop.Tick(FrameTime);
+        for (int i = 0; i < frames; i++) Tick(FrameTime);
+    }
+
+    /// The built-in player, once it has been started; it steers only while autoplaying.
+    public Autopilot? autopilot { get; private set; }
+
+    public bool autoplaying { get; private set; }
+
+    /// Hands the joystick to the autopilot (made on first use, kept with its notes after a stop).
+    public Autopilot StartAutopilot()
+    {
+        autopilot ??= new Autopilot(SetJoystick);
+        autoplaying = true;
+        return autopilot;
+    }
+
+    /// Gives the joystick back to the player.
+    public void StopAutopilot()
+    {
+        if (!autoplaying) return;
+        autoplaying = false;
+        JoystickFeed.Clear();
+        Input.joystickOverride = null;
     }
 
     public void RunSeconds(float seconds) => RunFrames((int)MathF.Ceiling(seconds / FrameTime - 1e-3f));
@@ -93,5 +141,7 @@ public sealed class GameRuntime : IDisposable
         catch (Exception e) { Debug.LogError($"could not save the profile: {e.Message}"); }
         _store.Dispose();
         PlayerPrefs.Install(new MemoryKeyValueStore());
+        lock (LiveGate)
+            if (_live == this) _live = null;
     }
 }

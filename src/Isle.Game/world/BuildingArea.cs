@@ -2,6 +2,7 @@ using System.Collections;
 using Isle.Engine.Animation;
 using Isle.Engine.Physics;
 using Isle.Engine.Storage;
+using Isle.Engine.Services;
 using Isle.Engine.UI;
 
 namespace Isle.Game;
@@ -56,6 +57,7 @@ public partial class BuildingArea : Component
         while (Profile.MyMoney > 0 && isPaying && nPaid < nPrice)
         {
             PayOne();
+            Audio.Play(SoundCue.PayTick, SoundCue.PayTickGap);
             yield return null;
         }
     }
@@ -87,6 +89,7 @@ public partial class BuildingArea : Component
     void OnBuild(GameObject template)
     {
         Haptics.Inst.Notification(0);
+        Audio.Play(SoundCue.Build);
         isPaying = false;
         var col = GetComponent<Collider>();
         if (col != null) col.enabled = false;

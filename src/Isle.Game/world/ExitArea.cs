@@ -1,3 +1,5 @@
+using Isle.Engine.Services;
+
 namespace Isle.Game;
 
 /// The office's exit zone: asks whether to pay the fare to the next world and, when the player
@@ -34,6 +36,7 @@ public class ExitArea : Component
         }
         GameManager.Inst.OnClearLv();
         UserManager.Inst.OnPayFare(_price);
+        Audio.Play(SoundCue.Fanfare);
         SendBoat();
     }
 

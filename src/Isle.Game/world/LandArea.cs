@@ -1,6 +1,7 @@
 using System.Collections;
 using Isle.Engine.Animation;
 using Isle.Engine.Storage;
+using Isle.Engine.Services;
 using Isle.Engine.UI;
 
 namespace Isle.Game;
@@ -35,6 +36,7 @@ public partial class LandArea : Component
         while (Profile.MyMoney > 0 && isPaying)
         {
             PayOne();
+            Audio.Play(SoundCue.PayTick, SoundCue.PayTickGap);
             yield return null;
         }
     }
@@ -60,6 +62,7 @@ public partial class LandArea : Component
         if (_land.nPaid < _land.nPrice) return;
 
         Profile.OnReleaseLand(_land.Index);
+        Audio.Play(SoundCue.Purchase);
         GameManager.Inst.World?.OnUpdateLand(true);
         LiftPlayerAboveSea();
         Profile.OnSave();
