@@ -13,5 +13,6 @@ public static class BenchCatalog
         new TerrainBench(),
         new RenderFrameBench(),
         new IslandsReport(),
+        new PayZoneBench(),
     };
 }
