@@ -1,5 +1,6 @@
 using Isle.Desktop.Services;
 using Isle.Engine.Diagnostics;
+using Isle.Engine.Loop;
 using Isle.Engine.Services;
 using Isle.Engine.Storage;
 using Isle.Game;
@@ -19,6 +20,17 @@ public sealed class PauseControl
     /// The game stood still this frame.
     public bool isPaused { get; private set; }
 
+    /// One window frame: runs the game's frame unless the game stands still (then only panels
+    /// closed meanwhile go), then lets Esc open the menu. True when the game ran.
+    public bool RunFrame(WindowSignals signals, Action runGame)
+    {
+        bool runs = BeforeFrame(signals);
+        if (runs) runGame();
+        else EngineLoop.RunDueRemovals();
+        AfterFrame(signals);
+        return runs;
+    }
+
     /// Before the game's frame: true when the game should run it.
     public bool BeforeFrame(WindowSignals signals)
     {
@@ -27,8 +39,9 @@ public sealed class PauseControl
         _escapeUsed = false;
         if (signals.escape && !AdShowing() && menu != null)
         {
-            menu.OnResume();
-            menu = null;
+            // The settings panel opened from the menu lies on top: Esc shuts it first.
+            if (UISettings.Inst is { } settings) settings.OnClose();
+            else { menu.OnResume(); menu = null; }
             _escapeUsed = true;
         }
         bool stop = menu != null || signals.minimised || (!signals.focused && GameWindow.pauseWhenUnfocused);

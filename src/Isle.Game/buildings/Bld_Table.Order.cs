@@ -1,6 +1,7 @@
 using System.Collections;
 using Isle.Engine.Content;
 using Isle.Engine.Sequences;
+using Isle.Engine.Services;
 
 namespace Isle.Game;
 
@@ -35,6 +36,7 @@ public partial class Bld_Table
             OrderLine(i, world.Getmenu(menu));
         }
         staticOrderCnt = _orderCnt;
+        Audio.Play(SoundCue.Chatter, SoundCue.ChatterGap);
     }
 
     void OrderLine(int i, Goods.eType kind)
@@ -111,6 +113,7 @@ public partial class Bld_Table
             npc.ani?.SetBool("finishToEat", true);
             tourists.OnLeave(npc);
         }
+        Audio.Play(SoundCue.Chatter, SoundCue.ChatterGap);
         int r = Random.Range(0, 4);
         tourists.OnComeOut(Random.Range(orderNpc.Count, r));
     }
