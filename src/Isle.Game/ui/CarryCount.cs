@@ -7,7 +7,7 @@ namespace Isle.Game;
 /// stack is full so the player knows to go and put things down.
 public class CarryCount : Component
 {
-    public const float Height = 2.25f;
+    public const float Height = 1.75f;
     static readonly Color Calm = new(0.07f, 0.12f, 0.2f, 0.7f);
     static readonly Color Full = Build.Hex(0xF2783A);
 

@@ -48,9 +48,7 @@ public sealed class Occluder
         foreach (var r in _parts)
         {
             if (!Object.IsAlive(r)) continue;
-            float reach = Reach(r);
-            var p = r.transform.position;
-            var b = new Bounds(p, new Vector3(reach, reach, reach) * 2f);
+            var b = new Bounds(r.transform.position, Size(r));
             if (first) { _bounds = b; first = false; }
             else { _bounds.Encapsulate(b.min); _bounds.Encapsulate(b.max); }
         }
@@ -74,11 +72,17 @@ public sealed class Occluder
         return rt == null ? 1f : MathF.Max(rt.sizeDelta.X * s.X, rt.sizeDelta.Y * s.Y);
     }
 
-    static float Reach(MeshRenderer r)
+    /// A shape's box: as wide as its widest side every way round (parts turn about the
+    /// vertical), as tall as it is, or as its width when it leans.
+    static Vector3 Size(MeshRenderer r)
     {
         var s = r.transform.lossyScale;
-        return 0.5f * MathF.Max(MathF.Abs(s.X), MathF.Max(MathF.Abs(s.Y), MathF.Abs(s.Z)));
+        float wide = MathF.Max(MathF.Abs(s.X), MathF.Abs(s.Z));
+        float tall = Upright(r) ? MathF.Abs(s.Y) : MathF.Max(wide, MathF.Abs(s.Y));
+        return new Vector3(wide, tall, wide);
     }
 
-    static float Top(MeshRenderer r) => r.transform.position.Y + Reach(r);
+    static bool Upright(MeshRenderer r) => Vector3.Dot(r.transform.up, Vector3.UnitY) > 0.98f;
+
+    static float Top(MeshRenderer r) => r.transform.position.Y + Size(r).Y * 0.5f;
 }

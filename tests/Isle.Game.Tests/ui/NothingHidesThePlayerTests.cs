@@ -35,6 +35,21 @@ public class NothingHidesThePlayerTests : IDisposable
         Assert.Equal(1f, crown.color.a, 3);
     }
 
+    [Theory]
+    [InlineData(0f, 0.75f, true)]    // on the mats behind the kiosk, as the camera sees it
+    [InlineData(2.2f, -0.35f, false)] // beside it
+    [InlineData(0f, -2.2f, false)]   // in front of it
+    public void A_building_fades_only_while_the_player_is_behind_it(float x, float z, bool faded)
+    {
+        var shop = _rig.Place(CarryRig.Record("IcecreamShop_8"), offsetX: 6f);
+        var body = shop.transform.Find("Body")!.GetComponent<MeshRenderer>()!;
+        var at = shop.transform.position + new Vector3(x, 0, z);
+        CarryRig.Teleport(new Vector3(at.X, CarryRig.Player.transform.position.Y, at.Z));
+        _rig.rt.RunSeconds(2.5f);
+        Assert.Equal(faded, body.color.a < 0.5f);
+        Assert.All(shop.transform.Find("Counter")!.GetComponentsInChildren<MeshRenderer>(), r => Assert.Equal(1f, r.color.a, 3));
+    }
+
     [Fact]
     public void The_carried_count_shows_over_the_player_and_turns_orange_when_full()
     {
@@ -44,7 +59,7 @@ public class NothingHidesThePlayerTests : IDisposable
         int max = UserManager.Inst.MaxStackOfChar;
         _rig.Carry(Goods.eType.Ingredient);
         Assert.Equal($"1/{max}", count.shown);
-        Assert.True(count.transform.position.Y > CarryRig.Player.transform.position.Y + 2f);
+        Assert.True(count.transform.position.Y > CarryRig.Player.transform.position.Y + 1.5f);
         var calm = count.face!.color;
         while (CarryRig.Player.nStack < max) _rig.Carry(Goods.eType.Ingredient);
         Assert.Equal($"{max}/{max}", count.shown);
