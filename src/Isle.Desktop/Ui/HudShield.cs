@@ -25,7 +25,8 @@ public sealed class HudShield
             if (e.alpha <= 0.001f || e.rect.width <= 0 || e.rect.height <= 0 || e.canvas == null) continue;
             if (!e.worldSpace)
             {
-                if (e.rect.width * e.rect.height < largest && e.graphic is Image) _hud.Add(e.rect);
+                // Only what the player sees: clear catch areas (the stick's) hide nothing.
+                if (e.rect.width * e.rect.height < largest && e.graphic is Image image && image.color.a * e.alpha > 0.05f) _hud.Add(e.rect);
                 continue;
             }
             _labels[e.canvas] = _labels.TryGetValue(e.canvas, out var r) ? Union(r, e.rect) : e.rect;

@@ -25,10 +25,14 @@ public class HudShieldTests : IDisposable
         var label = new GameObject("label").AddComponent<Canvas>();
         var text = label.gameObject.AddComponent<Text>();
         var panel = new GameObject("panel").AddComponent<Canvas>();
+        var catchArea = new GameObject("stick").AddComponent<Canvas>();
+        var clear = catchArea.gameObject.AddComponent<Image>();
+        clear.color = Isle.Engine.Rendering.Color.clear;
         var elements = new List<UIElement>
         {
             Element(hud, new Rect(500, 650, 280, 60), false, face),
             Element(panel, new Rect(0, 0, 1280, 720), false, panel.gameObject.AddComponent<Image>()), // a full-screen panel is no HUD
+            Element(catchArea, new Rect(400, 200, 400, 200), false, clear), // the stick's clear catch area
             Element(label, new Rect(x, y, 150, 60), true, text),
         };
         var shield = new HudShield();
