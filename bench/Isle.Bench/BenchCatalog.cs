@@ -12,5 +12,6 @@ public static class BenchCatalog
         new NavRebuildBench(),
         new TerrainBench(),
         new RenderFrameBench(),
+        new IslandsReport(),
     };
 }

@@ -1,5 +1,6 @@
 using Isle.Desktop.Services;
 using Isle.Engine.Diagnostics;
+using Isle.Engine.Loop;
 using Isle.Engine.Services;
 using Isle.Engine.Storage;
 using Isle.Game;
@@ -18,6 +19,17 @@ public sealed class PauseControl
 
     /// The game stood still this frame.
     public bool isPaused { get; private set; }
+
+    /// One window frame: runs the game's frame unless the game stands still (then only panels
+    /// closed meanwhile go), then lets Esc open the menu. True when the game ran.
+    public bool RunFrame(WindowSignals signals, Action runGame)
+    {
+        bool runs = BeforeFrame(signals);
+        if (runs) runGame();
+        else EngineLoop.RunDueRemovals();
+        AfterFrame(signals);
+        return runs;
+    }
 
     /// Before the game's frame: true when the game should run it.
     public bool BeforeFrame(WindowSignals signals)

@@ -57,6 +57,15 @@ public partial class Bld_Table
     }
 
     /// Counts the product on the first open line of its kind; false when no line wants it.
+    /// Whether the open order still wants a product of this kind; asks without counting it.
+    public bool Wants(Goods.eType kind)
+    {
+        if (staticOrderCnt == 0 || orderCnt <= 0) return false;
+        for (int i = 0; i < _orderUI.lineCount; i++)
+            if (_orderUI.type[i] == kind && _orderUI.serveAmount[i] < _orderUI.orderAmount[i]) return true;
+        return false;
+    }
+
     public bool Serve_match(Goods target)
     {
         for (int i = 0; i < _orderUI.lineCount; i++)

@@ -29,7 +29,7 @@ public static class BuildingAreaTemplate
         return area;
     }
 
-    static Vector3 Place(AreaPlan plan, PlotShape plot)
+    public static Vector3 Place(AreaPlan plan, PlotShape plot)
     {
         var centre = new Vector3(plot.x, 0f, plot.z);
         var outward = Facing(plot);
@@ -38,7 +38,7 @@ public static class BuildingAreaTemplate
     }
 
     /// Buildings on an outer plot face the sea; those on the middle plot face south, toward the camera.
-    static Vector3 Facing(PlotShape plot)
+    public static Vector3 Facing(PlotShape plot)
     {
         var c = new Vector3(plot.x, 0f, plot.z);
         return c.LengthSquared() < 1e-4f ? -Vector3.UnitZ : Vector3.Normalize(c);

@@ -37,6 +37,7 @@ public static class TerrainTemplates
         Build.Node(root.transform, "SeedMoneyPos", new Vector3(1.2f, shape.genHeight + shape.power + 0.2f, -1.2f));
         NpcWaypoints(root.transform, shape);
         Build.Node(root.transform, "UpgradeZone (shipping)", Outward(shape.plots[1], 0.6f));
+        BinTemplate.AddTo(root.transform, terrain, shape);
         return root;
     }
 

@@ -54,12 +54,19 @@ public sealed class GameRuntime : IDisposable
         }
     }
 
+    /// A game for a window host on a profile it opened itself (see OpenProfile).
+    public static GameRuntime Create(IKeyValueStore store, int seed = 0) => new(store, seed, false);
+
+    /// The profile file for one game: no other copy of the game may open it meanwhile.
+    /// Throws StoreUnavailableException, with a message for the player, when the file cannot be used.
+    public static IKeyValueStore OpenProfile(string path) => new SqliteKeyValueStore(path, exclusive: true);
+
     public bool headless { get; }
     public IKeyValueStore store => _store;
     public RecordingAnalytics? analytics => Platform.analytics as RecordingAnalytics;
 
     static IKeyValueStore OpenStore(string? path) =>
-        path == null ? new MemoryKeyValueStore() : new SqliteKeyValueStore(path);
+        path == null ? new MemoryKeyValueStore() : OpenProfile(path);
 
     /// Boots the scene and returns once it is the active one.
     public void Start(string sceneName)
@@ -70,11 +77,37 @@ public sealed class GameRuntime : IDisposable
     }
 
     /// One frame of the given length (the window host passes its real frame time).
-    public void Tick(float dt) => EngineLoop.Tick(dt);
+    public void Tick(float dt)
+    {
+        if (autoplaying) autopilot?.Step();
+        EngineLoop.Tick(dt);
+    }
 
     public void RunFrames(int frames)
     {
-        for (int i = 0; i < frames; i++) EngineLoop.Tick(FrameTime);
+        for (int i = 0; i < frames; i++) Tick(FrameTime);
+    }
+
+    /// The built-in player, once it has been started; it steers only while autoplaying.
+    public Autopilot? autopilot { get; private set; }
+
+    public bool autoplaying { get; private set; }
+
+    /// Hands the joystick to the autopilot (made on first use, kept with its notes after a stop).
+    public Autopilot StartAutopilot()
+    {
+        autopilot ??= new Autopilot(SetJoystick);
+        autoplaying = true;
+        return autopilot;
+    }
+
+    /// Gives the joystick back to the player.
+    public void StopAutopilot()
+    {
+        if (!autoplaying) return;
+        autoplaying = false;
+        JoystickFeed.Clear();
+        Input.joystickOverride = null;
     }
 
     public void RunSeconds(float seconds) => RunFrames((int)MathF.Ceiling(seconds / FrameTime - 1e-3f));
@@ -86,6 +119,13 @@ public sealed class GameRuntime : IDisposable
         Input.joystickOverride = new Vector2(horizontal, vertical);
     }
 
+    /// The last save waits a little for a lock another program holds; nothing else ever waits.
+    void SaveLast()
+    {
+        if (_store is SqliteKeyValueStore file) file.SaveWithin(TimeSpan.FromSeconds(1));
+        else _store.Save();
+    }
+
     /// Tears the world down, flushes the store and closes it.
     public void Dispose()
     {
@@ -94,7 +134,7 @@ public sealed class GameRuntime : IDisposable
         EngineLoop.Reset();
         JoystickFeed.Clear();
         Input.joystickOverride = null;
-        try { _store.Save(); }
+        try { SaveLast(); }
         catch (Exception e) { Debug.LogError($"could not save the profile: {e.Message}"); }
         _store.Dispose();
         PlayerPrefs.Install(new MemoryKeyValueStore());

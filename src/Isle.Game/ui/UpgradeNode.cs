@@ -160,6 +160,8 @@ public class UpgradeNode : KivUIBase<UpgradeNode>
             panel.NotEnoughMoney();
             return;
         }
+        // Price, effect and level-up reach the disk in one transaction.
+        using var batch = Isle.Engine.Storage.PlayerPrefs.Current.Batch();
         var copy = _targetBldInfo;
         switch (_type)
         {

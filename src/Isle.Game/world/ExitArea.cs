@@ -35,8 +35,7 @@ public class ExitArea : Component
             return;
         }
         GameManager.Inst.OnClearLv();
-        var profile = UserManager.Inst;
-        profile.MyMoney = profile.MyMoney - _price;
+        UserManager.Inst.OnPayFare(_price);
         Audio.Play(SoundCue.Fanfare);
         SendBoat();
     }
