@@ -126,6 +126,7 @@ public static class GameSettings
         Audio.soundVolume = _soundVolume;
         Audio.musicOn = _music;
         Audio.musicVolume = _musicVolume;
+        GuideArrow.enabledSetting = _guideArrow;
         changed?.Invoke();
     }
 }
