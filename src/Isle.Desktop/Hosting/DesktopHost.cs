@@ -34,7 +34,7 @@ public sealed class DesktopHost
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         QuietConsole.Install(_options.verbose);
         Game.DebugPanelTemplate.offered = _options.dev;
-        Raylib.SetConfigFlags(WindowProbe.GameFlags);
+        Raylib.SetConfigFlags(WindowFlags());
         var placement = new WindowPlacement(_options);
         if (!placement.Open()) return 2;
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -96,6 +96,13 @@ public sealed class DesktopHost
         GameWindow.toggleFullscreen = FullscreenSwitch.Toggle;
         GameWindow.isFullscreen = () => FullscreenSwitch.IsOn;
     }
+
+    /// Multisampling only while the player keeps anti-aliasing on; the window takes it when it
+    /// opens, so a change shows from the next start.
+    ConfigFlags WindowFlags() =>
+        _profile == null || Game.GameSettings.StoredAntiAliasing(_profile)
+            ? WindowProbe.GameFlags
+            : WindowProbe.GameFlags & ~ConfigFlags.Msaa4xHint;
 
     bool TryOpenProfile(out IKeyValueStore? profile)
     {
