@@ -203,7 +203,7 @@ public class WorldOnePlaythroughTests : IDisposable
     bool Walk(Vector3 target, float near, Func<bool>? done, float seconds)
     {
         var lastCheck = Player.transform.position;
-        int sidestep = 0, side = 1;
+        int sidestep = 0, side = 1, holdUps = 0;
         for (int i = 0; i < seconds * 60f; i++)
         {
             var p = Player.transform.position;
@@ -216,8 +216,9 @@ public class WorldOnePlaythroughTests : IDisposable
             }
             if (i % 30 == 29)
             {
-                // Held up by something solid: step aside for a moment, as a player would.
-                if (Vector3.Distance(p, lastCheck) < 0.1f) { sidestep = 25; side = -side; }
+                // Held up by something solid: step aside for a moment, as a player would, keeping
+                // to one side for a few tries so a corner is walked round, not rocked against.
+                if (Vector3.Distance(p, lastCheck) < 0.1f) { sidestep = 40; if (++holdUps % 3 == 0) side = -side; }
                 lastCheck = p;
             }
             var dir = Vector2.Normalize(to);
