@@ -7,9 +7,11 @@ public static class BenchCatalog
     {
         new EngineFrameBench(),
         new GameWorldBench(),
+        new BusiestSceneBench(),
         new PhysicsStepBench(),
         new NavRebuildBench(),
         new TerrainBench(),
         new RenderFrameBench(),
+        new IslandsReport(),
     };
 }

@@ -1,24 +1,23 @@
 using System.Diagnostics;
-using Isle.Desktop.Demo;
+using Isle.Desktop.Hosting;
 using Isle.Desktop.Rendering;
 using Isle.Desktop.Ui;
 using Isle.Engine.Cameras;
-using Isle.Engine.Loop;
-using Isle.Engine.Scenes;
 using Isle.Engine.UI;
 using Raylib_cs;
 
 namespace Isle.Bench;
 
-/// Frame cost of a busy scene (hundreds of shapes, a terrain-sized mesh that changes every
-/// frame, a HUD, world labels) against an empty raylib frame, in one window and one run.
+/// The window frame of the busiest islands (game step, world, UI) against an empty raylib frame
+/// in the same window and run: the ratio of the two, median of three runs, with the draw calls
+/// and triangles of the last frame. ISLE_BENCH_SHOTS=DIR also saves a picture of each scene.
 /// Needs a display: run under xvfb-run where there is none.
 public sealed class RenderFrameBench : IBench
 {
-    const int Warmup = 30;
-    const int Frames = 300;
+    const int Warmup = 20;
+    const int Frames = 40;
 
-    public string Name => "render frame: busy scene vs empty frame";
+    public string Name => "render frame: busiest island vs empty frame";
 
     public void Run()
     {
@@ -27,66 +26,76 @@ public sealed class RenderFrameBench : IBench
             Console.WriteLine("skipped: needs a display (try: xvfb-run -a dotnet run -c Release --project bench/Isle.Bench -- render)");
             return;
         }
+        var settings = RendererSettings.ForThisMachine();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
+        if (settings.msaa) Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(1280, 720, "Isle Tycoon bench");
         Raylib.SetTargetFPS(0);
-        try { Measure(); }
+        Console.WriteLine($"  MSAA {(settings.msaa ? "on" : "off")} ({settings.reason})");
+        try
+        {
+            using var world = new SceneRenderer(settings);
+            using var ui = new UiRenderer();
+            foreach (var (island, tourists) in BenchScenes.Wanted()) Measure(world, ui, island, tourists);
+        }
         finally { Raylib.CloseWindow(); }
     }
 
-    static void Measure()
+    static void Measure(SceneRenderer world, UiRenderer ui, int island, int tourists)
     {
-        double empty = Time(() =>
-        {
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(Raylib_cs.Color.SkyBlue);
-            Raylib.EndDrawing();
-        });
-
-        EngineLoop.Reset();
+        using var busy = BusiestIsland.Build(island, tourists);
         Screen.width = 1280;
         Screen.height = 720;
-        SceneManager.Register("Bench", () => DemoScene.Build(400, 128));
-        SceneManager.LoadScene("Bench");
-        using var world = new SceneRenderer();
-        using var ui = new UiRenderer();
         float clock = 0;
-        double busy = Time(() => GameFrame(world, ui, ref clock, EngineLoop.Tick));
-        Console.WriteLine($"empty frame: {empty:F3} ms");
-        Console.WriteLine($"busy frame:  {busy:F3} ms ({world.drawnLastFrame} renderers, {ui.drawnLastFrame} UI graphics, 129x129 hill re-sent each frame)");
-        Console.WriteLine($"busy / empty: {busy / Math.Max(empty, 1e-6):F1}x; busy frames per second: {1000 / busy:F0}");
-        EngineLoop.Reset();
-
-        double game = GameScene(world, ui);
-        Console.WriteLine($"game scene:  {game:F3} ms ({world.drawnLastFrame} renderers, {ui.drawnLastFrame} UI graphics)");
-        Console.WriteLine($"game / empty: {game / Math.Max(empty, 1e-6):F1}x; game frames per second: {1000 / game:F0}");
+        var ratios = new double[3];
+        double frame = 0;
+        for (int run = 0; run < 3; run++)
+        {
+            double empty = Time(EmptyFrame);
+            frame = Time(() => GameFrame(world, ui, busy, ref clock));
+            ratios[run] = frame / Math.Max(empty, 1e-6);
+        }
+        Array.Sort(ratios);
+        Console.WriteLine($"  {busy.Describe()}");
+        Console.WriteLine($"    frame / empty (median of 3): {ratios[1]:F1}x; {frame:F2} ms; {world.stats}");
+        var shots = Environment.GetEnvironmentVariable("ISLE_BENCH_SHOTS");
+        if (!string.IsNullOrEmpty(shots)) Shoot(world, ui, busy, Path.Combine(shots, $"busiest-{island}-{tourists}.png"));
     }
 
-    /// The first island as a new player sees it, the player walking.
-    static double GameScene(SceneRenderer world, UiRenderer ui)
+    static void EmptyFrame()
     {
-        using var rt = Isle.Game.Hosting.GameRuntime.CreateHeadless(null, 1);
-        Isle.Engine.Content.Resources.spriteFallback ??= key => new Isle.Engine.Rendering.Sprite { name = key };
-        rt.Start("InGame");
-        rt.RunFrames(60);
-        rt.SetJoystick(0.5f, 0.4f);
-        float clock = 0;
-        return Time(() => GameFrame(world, ui, ref clock, rt.Tick));
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Raylib_cs.Color.SkyBlue);
+        Raylib.EndDrawing();
     }
 
     /// One frame as the window host runs it: input, a game step, the world, then the UI.
-    static void GameFrame(SceneRenderer world, UiRenderer ui, ref float clock, Action<float> step)
+    static void GameFrame(SceneRenderer world, UiRenderer ui, BusiestIsland busy, ref float clock)
     {
         clock += 1f / 60f;
         UIInput.ProcessFrame();
-        step(1f / 60f);
+        busy.Frame();
         Raylib.BeginDrawing();
+        Draw(world, ui, clock);
+        Raylib.EndDrawing();
+    }
+
+    static void Draw(SceneRenderer world, UiRenderer ui, float clock)
+    {
         var view = WorldView.FromScene();
         Raylib.ClearBackground(Palette.ToRaylib(view.background));
         world.Draw(view, clock);
         ui.Draw(clock);
+    }
+
+    static void Shoot(SceneRenderer world, UiRenderer ui, BusiestIsland busy, string path)
+    {
+        busy.Frame();
+        Raylib.BeginDrawing();
+        Draw(world, ui, 10f);
+        bool saved = ScreenCapture.Save(path);
         Raylib.EndDrawing();
+        Console.WriteLine(saved ? $"    picture: {path}" : $"    could not save {path}");
     }
 
     static double Time(Action frame)

@@ -46,6 +46,36 @@ public sealed class LitShader : IDisposable
         }
         """;
 
+    /// The same look for many copies of one mesh in one draw: each instance's matrix carries its
+    /// colour in the bottom row, which is read back and replaced by (0, 0, 0, 1).
+    const string InstancedVertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        in mat4 instanceTransform;
+        uniform mat4 matView;
+        uniform mat4 matProjection;
+        out vec3 fragPosition;
+        out vec3 fragNormal;
+        out vec4 fragColor;
+        out float fragWave;
+        void main()
+        {
+            mat4 m = instanceTransform;
+            vec4 tint = vec4(m[0][3], m[1][3], m[2][3], m[3][3]);
+            m[0][3] = 0.0; m[1][3] = 0.0; m[2][3] = 0.0; m[3][3] = 1.0;
+            vec4 world = m * vec4(vertexPosition, 1.0);
+            mat3 basis = mat3(m);
+            vec3 squares = vec3(dot(basis[0], basis[0]), dot(basis[1], basis[1]), dot(basis[2], basis[2]));
+            fragPosition = world.xyz;
+            fragNormal = normalize(basis * (vertexNormal / max(squares, vec3(1e-8))));
+            fragColor = vertexColor * tint;
+            fragWave = 0.0;
+            gl_Position = matProjection * matView * world;
+        }
+        """;
+
     const string FragmentSource = """
         #version 330
         in vec3 fragPosition;
@@ -85,17 +115,25 @@ public sealed class LitShader : IDisposable
 
     public Shader shader;
     public bool valid;
+    public readonly bool instanced;
     readonly int _lightDir, _viewPos, _fogColor, _fogDensity, _waveTime, _waveAmount;
 
-    public LitShader()
+
+    public LitShader(bool instanced = false)
     {
-        shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        this.instanced = instanced;
+        shader = Raylib.LoadShaderFromMemory(instanced ? InstancedVertexSource : VertexSource, FragmentSource);
         valid = Raylib.IsShaderValid(shader) && shader.Id != Rlgl.GetShaderIdDefault();
         if (!valid) return;
         unsafe
         {
-            shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocation(shader, "matModel");
-            shader.Locs[(int)ShaderLocationIndex.MatrixNormal] = Raylib.GetShaderLocation(shader, "matNormal");
+            // raylib reads the per-instance matrix attribute from the model matrix's slot
+            if (instanced) shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
+            else
+            {
+                shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocation(shader, "matModel");
+                shader.Locs[(int)ShaderLocationIndex.MatrixNormal] = Raylib.GetShaderLocation(shader, "matNormal");
+            }
         }
         _lightDir = Raylib.GetShaderLocation(shader, "lightDir");
         _viewPos = Raylib.GetShaderLocation(shader, "viewPos");
@@ -117,7 +155,7 @@ public sealed class LitShader : IDisposable
 
     public void SetWaves(float amount)
     {
-        if (valid) Raylib.SetShaderValue(shader, _waveAmount, amount, ShaderUniformDataType.Float);
+        if (valid && !instanced) Raylib.SetShaderValue(shader, _waveAmount, amount, ShaderUniformDataType.Float);
     }
 
     public void Dispose()

@@ -40,4 +40,9 @@ public static class IslandLayout
         4 => (true, 0),
         _ => (false, 0),
     };
+
+    /// Where the bin stands, in the building areas' terms: on the middle plot beside the first
+    /// shop's outer side, behind its front, clear of plot 1's pay zone and of the walk from the
+    /// quay to the intakes.
+    public static AreaPlan BinPlan(int terrain) => new("Bin", 0, false, 0, -2.3f, 2.9f);
 }

@@ -32,7 +32,6 @@ public static class OfficeTemplate
         box.size = new Vector3(1.3f, 1f, 1.3f);
         box.center = new Vector3(0, 0.5f, 0);
         zone.AddComponent<ExitArea>();
-        Build.Shape(zone.transform, "Pad", Box, Build.Hex(0x7FD3FF).WithAlpha(0.6f), new Vector3(0, 0.02f, 0), new Vector3(1.3f, 0.04f, 1.3f));
-        WorldLabel.Create(zone.transform, new Vector3(0, 1.8f, 0), "SAIL ON");
+        ZonePad.Create(zone.transform, 1.3f, ZoneSign.SailOn, 1.8f);
     }
 }

@@ -12,14 +12,21 @@ public static class ProfileCorruption
 
     public static string BackupKey(string key) => key + BackupSuffix;
 
+    /// Texts longer than this are cut in the log line; the backup keeps them whole.
+    public const int ShownLength = 300;
+
     public static void Report(string key, string text, string what)
     {
         string backup = FreeBackupKey(key, text);
-        Debug.LogError($"profile: \"{key}\" holds unreadable text \"{text}\" ({what}); kept as \"{backup}\", using the default");
+        Debug.LogError($"profile: \"{key}\" holds unreadable text \"{Shown(text)}\" ({what}); kept as \"{backup}\", using a sound value");
         if (PlayerPrefs.GetString(backup, "\u0000") == text) return;
         PlayerPrefs.SetString(backup, text);
         PlayerPrefs.Save();
     }
+
+    /// The text as the log shows it: whole when short, else its start and its length.
+    public static string Shown(string text) =>
+        text.Length <= ShownLength ? text : text[..ShownLength] + $"… ({ProfileText.Int(text.Length)} characters)";
 
     /// The first backup key of this key that is free or already holds this very text.
     static string FreeBackupKey(string key, string text)

@@ -34,9 +34,9 @@ public partial class UserManager
     public void OnInit_FerryActionNeed()
     {
         _ferryAction.Clear();
-        string text = PlayerPrefs.GetString(FerryKey, "true");
+        string text = StoredValue.ReadText(FerryKey, "true");
         bool repaired = false;
-        foreach (var piece in text.Split(','))
+        foreach (var piece in StoredValue.Pieces(FerryKey, text, MaxWorld))
         {
             bool readable = ProfileText.TryBool(piece, out bool need);
             _ferryAction.Add(!readable || need);
@@ -49,8 +49,8 @@ public partial class UserManager
     public void OnInit_GoodsStacked()
     {
         _goodsStacked.Clear();
-        string text = PlayerPrefs.GetString(GoodsKey, "None");
-        var pieces = text.Split(',');
+        string text = StoredValue.ReadText(GoodsKey, "None");
+        var pieces = StoredValue.Pieces(GoodsKey, text, MaxCarry + 1);
         for (int i = 0; i < pieces.Length; i++)
             if (i == 0 || IsCarriedGoods(pieces[i])) _goodsStacked.Add(pieces[i]);
         if (_goodsStacked.Count < pieces.Length) ProfileCorruption.Report(GoodsKey, text, "a name is no carried goods");
@@ -61,8 +61,8 @@ public partial class UserManager
     static void LoadEntries(List<string> list, string key, string firstRun, Func<string, bool> isValid, string defaultValue)
     {
         list.Clear();
-        string text = PlayerPrefs.GetString(key, firstRun);
-        list.AddRange(text.Split(','));
+        string text = StoredValue.ReadText(key, firstRun);
+        list.AddRange(StoredValue.Pieces(key, text, MaxWorld));
         bool repaired = false;
         for (int k = 0; k < list.Count; k++)
         {
