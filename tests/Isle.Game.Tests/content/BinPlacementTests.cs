@@ -1,6 +1,5 @@
 using Isle.Engine.Content;
 using Isle.Engine.Physics;
-using Isle.Engine.Rendering;
 using Isle.Game.Hosting;
 
 namespace Isle.Game.Tests.content;
@@ -25,7 +24,8 @@ public class BinPlacementTests
         BuyPlotOne(rt);
         var at = Object.FindObjectOfType<Bin>()!.transform.position;
         Assert.True(Physics.Raycast(at + new Vector3(0, 20, 0), -Vector3.UnitY, out var hit, 40f, 1 << Layers.Ground), "ground under the bin");
-        Assert.True(hit.point.Y > SeaSurface.level + 0.05f, $"bin at {at} stands in the sea ({hit.point.Y})");
+        // Walkable land, a little up from the beach's edge: the islands rise as low domes.
+        Assert.True(hit.point.Y > Shore.WalkableAbove + 0.05f, $"bin at {at} stands in the sea ({hit.point.Y})");
 
         foreach (var (name, position, half) in Footprints(GameManager.Inst.World!))
         {

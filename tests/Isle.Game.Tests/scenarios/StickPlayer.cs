@@ -32,7 +32,7 @@ public sealed class StickPlayer
     bool Walk(Vector3 target, float near, Func<bool>? done, float seconds)
     {
         var lastCheck = Player.transform.position;
-        int sidestep = 0, side = 1;
+        int sidestep = 0, side = 1, holdUps = 0;
         for (int i = 0; i < seconds * 60f; i++)
         {
             var p = Player.transform.position;
@@ -46,7 +46,8 @@ public sealed class StickPlayer
             if (i % 30 == 29)
             {
                 // Held up by something solid: step aside for a moment, as a player would.
-                if (Vector3.Distance(p, lastCheck) < 0.1f) { sidestep = 25; side = -side; }
+                // Keeping to one side for a few tries walks a corner round instead of rocking against it.
+                if (Vector3.Distance(p, lastCheck) < 0.1f) { sidestep = 40; if (++holdUps % 3 == 0) side = -side; }
                 lastCheck = p;
             }
             var dir = Vector2.Normalize(to);
