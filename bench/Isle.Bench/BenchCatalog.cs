@@ -14,5 +14,6 @@ public static class BenchCatalog
         new RenderFrameBench(),
         new IslandsReport(),
         new PayZoneBench(),
+        new SoakBench(),
     };
 }
