@@ -14,6 +14,7 @@ public static class BenchCatalog
         new RenderFrameBench(),
         new IslandsReport(),
         new PayZoneBench(),
+        new StartupBench(),
         new SoakBench(),
     };
 }
