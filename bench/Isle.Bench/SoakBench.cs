@@ -12,10 +12,13 @@ namespace Isle.Bench;
 /// Three simulated hours of the autopilot playing on a profile file, island after island:
 /// exceptions and error lines (both should stay 0), and managed memory, objects, components and
 /// the profile's size sampled over time (all should stay flat once the islands repeat).
+/// When the autopilot makes no progress for a few minutes (no money, level or world change),
+/// the soak sails on to the next world as the exit boat would, so the play keeps building.
 /// ISLE_SOAK_HOURS sets another length of play.
 public sealed class SoakBench : IBench
 {
     const int SampleMinutes = 15;
+    const int StuckMinutes = 3;
 
     public string Name => "soak (autopilot, three simulated hours)";
 
@@ -35,18 +38,23 @@ public sealed class SoakBench : IBench
             rt.StartAutopilot();
             var clock = Stopwatch.StartNew();
             int samples = (int)(hours * 60 / SampleMinutes);
-            Console.WriteLine("  minutes  world  money     managed MB  objects  components  profile KB  errors  exceptions  real s");
+            var progress = new Progress();
+            Console.WriteLine("  minutes  world  money     managed MB  objects  components  profile KB  errors  exceptions  real s  sailed");
             for (int s = 1; s <= samples; s++)
             {
-                for (int second = 0; second < SampleMinutes * 60; second++)
+                for (int minute = 0; minute < SampleMinutes; minute++)
                 {
-                    try { rt.RunFrames(60); }
+                    try
+                    {
+                        rt.RunFrames(60 * 60);
+                        if (progress.StuckFor(StuckMinutes)) SailOn(rt);
+                    }
                     catch (Exception e)
                     {
                         if (exceptions++ < 5) Console.WriteLine($"  exception: {e.GetType().Name}: {e.Message}");
                     }
                 }
-                Report(s * SampleMinutes, profile, errors.count, exceptions, clock.Elapsed.TotalSeconds);
+                Report(s * SampleMinutes, profile, errors.count, exceptions, clock.Elapsed.TotalSeconds, progress.sailings);
             }
         }
         finally
@@ -57,14 +65,26 @@ public sealed class SoakBench : IBench
         Console.WriteLine($"  exceptions {exceptions}, error lines {errors.count}");
     }
 
-    static void Report(int minutes, string profile, int errors, int exceptions, double realSeconds)
+    /// The next world, entered as the world change does it.
+    static void SailOn(GameRuntime rt)
+    {
+        var profile = UserManager.Inst;
+        profile.World = profile.World + 1;
+        profile.OnSave();
+        GameManager.Inst.curWorld = profile.World;
+        profile.CurWorldLv = 0f;
+        GameManager.Inst.OnGotoWorld();
+        rt.RunFrames(60);
+    }
+
+    static void Report(int minutes, string profile, int errors, int exceptions, double realSeconds, int sailings)
     {
         long managed = GC.GetTotalMemory(forceFullCollection: true);
         int objects = Object.FindObjectsOfType<Transform>(true).Length;
         int components = Object.FindObjectsOfType<Component>(true).Length;
         long bytes = new[] { "", "-wal" }.Sum(suffix => File.Exists(profile + suffix) ? new FileInfo(profile + suffix).Length : 0);
         var user = UserManager.Inst;
-        Console.WriteLine($"  {minutes,7}  {user.World,5}  {user.MyMoney,8}  {managed / 1048576.0,10:F1}  {objects,7}  {components,10}  {bytes / 1024.0,10:F0}  {errors,6}  {exceptions,10}  {realSeconds,6:F0}");
+        Console.WriteLine($"  {minutes,7}  {user.World,5}  {user.MyMoney,8}  {managed / 1048576.0,10:F1}  {objects,7}  {components,10}  {bytes / 1024.0,10:F0}  {errors,6}  {exceptions,10}  {realSeconds,6:F0}  {sailings,7}");
     }
 
     /// Counts error lines and echoes the first few.
