@@ -22,9 +22,6 @@ public static class GameSettings
     /// The profile's own haptic switch, written in its own text form.
     public const string VibrationKey = "usr_haptic";
 
-    // What a text read returns for a key held in a number slot.
-    const string NotText = "\u0000";
-
     public const float DefaultSoundVolume = 0.8f;
     public const float DefaultMusicVolume = 0.5f;
 
@@ -110,19 +107,18 @@ public static class GameSettings
 
     static bool ReadSwitch(string key, bool fallback)
     {
-        if (!PlayerPrefs.HasKey(key)) return fallback;
-        string text = PlayerPrefs.GetString(key, NotText);
+        if (PlayerPrefs.Current.KindOf(key) != StoreValueKind.Text)
+        {
+            StoredValue.ReadText(key, ""); // reports a value of another kind
+            return fallback;
+        }
+        string text = PlayerPrefs.GetString(key);
         if (ProfileText.TryBool(text, out bool value)) return value;
-        if (text == NotText) Debug.LogError($"profile: \"{key}\" is not stored as text; using the default");
-        else ProfileCorruption.Report(key, text, "not true or false");
+        ProfileCorruption.Report(key, text, "not true or false");
         return fallback;
     }
 
-    static float ReadVolume(string key, float fallback)
-    {
-        float value = PlayerPrefs.GetFloat(key, fallback);
-        return float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : fallback;
-    }
+    static float ReadVolume(string key, float fallback) => StoredValue.ReadFraction(key, fallback, 0f, 1f);
 
     /// Hands the settings to the parts of the game that act on them, then tells the listeners.
     static void Changed()
