@@ -12,6 +12,8 @@ public static class BenchCatalog
         new NavRebuildBench(),
         new TerrainBench(),
         new RenderFrameBench(),
+        new IslandsReport(),
+        new PayZoneBench(),
         new StartupBench(),
     };
 }

@@ -1,6 +1,8 @@
 using Isle.Desktop.Hosting;
 
-// Isle Tycoon's window. Exit codes: 0 done, 1 failure at run time, 2 bad command line.
+// Isle Tycoon's window. Exit codes: 0 done, 1 failure at run time, 2 bad command line or no
+// window possible here.
+if (WindowProbe.IsChild) return WindowProbe.RunInChild();
 var options = CommandLine.Parse(args, Environment.GetEnvironmentVariable, out var error);
 if (options == null)
 {
@@ -12,6 +14,17 @@ if (options.help)
 {
     Console.Write(CommandLine.Usage);
     return 0;
+}
+if (options.version)
+{
+    Console.WriteLine($"Isle Tycoon {GameVersion.Text}");
+    return 0;
+}
+var noWindow = DisplayCheck.Problem(Environment.GetEnvironmentVariable) ?? WindowProbe.Problem();
+if (noWindow != null)
+{
+    Console.Error.WriteLine(DisplayCheck.FailureLine(noWindow));
+    return 2;
 }
 try
 {

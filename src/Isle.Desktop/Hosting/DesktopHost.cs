@@ -1,3 +1,4 @@
+using Isle.Desktop.Sounds;
 using Isle.Desktop.Demo;
 using Isle.Desktop.Rendering;
 using Isle.Desktop.Ui;
@@ -20,19 +21,22 @@ namespace Isle.Desktop.Hosting;
 public sealed class DesktopHost
 {
     readonly DesktopOptions _options;
+    RaylibAudio? _audio;
+    IKeyValueStore? _profile;
 
     public DesktopHost(DesktopOptions options) => _options = options;
 
     public int Run()
     {
+        // The profile opens before the window, so a file the game cannot use is said on the
+        // console in one line and ends the run with exit code 2.
+        if (!_options.demo && !TryOpenProfile(out _profile)) return 2;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(_options.width, _options.height, "Isle Tycoon");
-        if (!Raylib.IsWindowReady())
-        {
-            Console.Error.WriteLine("could not open a window (is there a display?)");
-            return 1;
-        }
+        QuietConsole.Install(_options.verbose);
+        Game.DebugPanelTemplate.offered = _options.dev;
+        Raylib.SetConfigFlags(WindowFlags());
+        var placement = new WindowPlacement(_options);
+        if (!placement.Open()) return 2;
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(60);
         GameRuntime? runtime = null;
@@ -46,7 +50,11 @@ public sealed class DesktopHost
         }
         finally
         {
+            if (runtime != null) PauseControl.SaveProfile();
             runtime?.Dispose();
+            _audio?.Dispose();
+            placement.Keep();
+            GameWindow.Reset();
             Raylib.CloseWindow();
         }
     }
@@ -63,16 +71,52 @@ public sealed class DesktopHost
             SceneManager.LoadScene(DemoScene.Name);
             return null;
         }
-        var dir = Path.GetDirectoryName(Path.GetFullPath(_options.profilePath));
-        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-        var runtime = GameRuntime.Create(_options.profilePath, _options.seed);
+        var runtime = GameRuntime.Create(_profile!, _options.seed);
+        OfferWindowToPanels();
         Platform.rewardedAds = new DesktopRewardedAds();
         Platform.vibration = new DesktopVibration();
         Platform.analytics = new JsonLinesAnalytics(AnalyticsPathBeside(_options.profilePath));
         Platform.operatingSystem = Environment.OSVersion.Platform.ToString();
+        _audio = RaylibAudio.TryOpen(TraceLogLevel.Warning);
+        if (_audio != null) Audio.service = _audio;
         if (_options.reset) { PlayerPrefs.DeleteAll(); PlayerPrefs.Save(); }
         runtime.Start(SceneManager.IsRegistered("Loading") ? "Loading" : "InGame");
         return runtime;
+    }
+
+    bool _quitAsked;
+    float _frameTime;
+
+    /// The pause menu shows the version and profile, quits and switches fullscreen through these.
+    void OfferWindowToPanels()
+    {
+        GameWindow.version = GameVersion.Text;
+        GameWindow.profilePath = _options.profilePath;
+        GameWindow.quit = () => _quitAsked = true;
+        GameWindow.toggleFullscreen = FullscreenSwitch.Toggle;
+        GameWindow.isFullscreen = () => FullscreenSwitch.IsOn;
+    }
+
+    /// Multisampling only while the player keeps anti-aliasing on; the window takes it when it
+    /// opens, so a change shows from the next start.
+    ConfigFlags WindowFlags() =>
+        _profile == null || Game.GameSettings.StoredAntiAliasing(_profile)
+            ? WindowProbe.GameFlags
+            : WindowProbe.GameFlags & ~ConfigFlags.Msaa4xHint;
+
+    bool TryOpenProfile(out IKeyValueStore? profile)
+    {
+        try
+        {
+            profile = GameRuntime.OpenProfile(_options.profilePath);
+            return true;
+        }
+        catch (StoreUnavailableException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            profile = null;
+            return false;
+        }
     }
 
     /// "analytics.jsonl" in the profile's folder.
@@ -84,16 +128,19 @@ public sealed class DesktopHost
         var shotsFolder = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(_options.profilePath)) ?? ".", "screenshots");
         bool fixedStep = _options.screenshotPath != null;
         float clock = 0f;
-        for (int frame = 1; !Raylib.WindowShouldClose(); frame++)
+        var pause = new PauseControl();
+        Action runGame = () => { if (runtime != null) runtime.Tick(_frameTime); else EngineLoop.Tick(_frameTime); };
+        for (int frame = 1; !Raylib.WindowShouldClose() && !_quitAsked; frame++)
         {
             float dt = fixedStep ? 1f / 60f : MathF.Min(Raylib.GetFrameTime(), 0.1f);
-            clock += dt;
             Screen.width = Math.Max(1, Raylib.GetScreenWidth());
             Screen.height = Math.Max(1, Raylib.GetScreenHeight());
             InputFeeder.Feed(Screen.height);
             UIInput.ProcessFrame();
-            if (runtime != null) runtime.Tick(dt);
-            else EngineLoop.Tick(dt);
+            if (FullscreenSwitch.Pressed()) { FullscreenSwitch.Toggle(); Game.GameSettings.fullscreen = FullscreenSwitch.IsOn; }
+            _frameTime = dt;
+            if (pause.RunFrame(WindowSignals.Read(ignoreFocus: fixedStep), runGame)) clock += dt;
+            Audio.service.Update();
 
             Raylib.BeginDrawing();
             var view = WorldView.FromScene();

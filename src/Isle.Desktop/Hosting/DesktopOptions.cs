@@ -8,6 +8,8 @@ public sealed class DesktopOptions
     public int seed;
     public int width = 1280;
     public int height = 720;
+    /// The size came from --windowed: it wins over the size the window had last time.
+    public bool windowedGiven;
     public string? screenshotPath;
     /// Frames to run before the screenshot is saved and the program ends; 0 runs until the window closes.
     public int frames;

@@ -130,6 +130,10 @@ public static class EngineLoop
         }
     }
 
+    /// Removes what is due without advancing the frame: while the game is paused, a panel
+    /// closed by a click still goes at once.
+    public static void RunDueRemovals() => RunDestroys();
+
     internal static void ScheduleDestroy(Object target, float delay) => _destroys.Add((target, Time.time + delay));
 
     static void RunDestroys()

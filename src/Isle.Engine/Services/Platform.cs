@@ -20,5 +20,6 @@ public static class Platform
         vibration = new RecordingVibration();
         operatingSystem = "Headless";
         apiLevel = 0;
+        Audio.Reset();
     }
 }

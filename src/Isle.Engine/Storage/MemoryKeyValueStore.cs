@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Isle.Engine.Storage;
 
 /// A store that lives only as long as the process: for unit tests and throw-away runs.
@@ -16,4 +18,22 @@ public sealed class MemoryKeyValueStore : IKeyValueStore
     public void DeleteAll() => _values.Clear();
     public void Save() { }
     public void Dispose() { }
+
+    public StoreValueKind KindOf(string key) => _values.TryGetValue(key, out var v) ? v switch
+    {
+        int => StoreValueKind.Int,
+        float => StoreValueKind.Float,
+        _ => StoreValueKind.Text,
+    } : StoreValueKind.Absent;
+
+    public bool TryGetLong(string key, out long value)
+    {
+        bool found = _values.TryGetValue(key, out var v) && v is int;
+        value = found ? (int)v! : 0;
+        return found;
+    }
+
+    public string? RawText(string key) => _values.TryGetValue(key, out var v)
+        ? Convert.ToString(v is float f ? f.ToString("R", CultureInfo.InvariantCulture) : v, CultureInfo.InvariantCulture)
+        : null;
 }

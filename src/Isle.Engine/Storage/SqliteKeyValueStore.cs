@@ -1,5 +1,7 @@
+using System.Diagnostics;
 using Isle.Engine.Diagnostics;
 using Microsoft.Data.Sqlite;
+using Debug = Isle.Engine.Diagnostics.Debug;
 
 namespace Isle.Engine.Storage;
 
@@ -8,32 +10,45 @@ namespace Isle.Engine.Storage;
 /// queued until Save() commits them, deletes and delete-all included, in one transaction.
 /// A crash at any moment leaves every saved value in the file.
 /// A file that is not one of our stores is never written over: it is reported in the debug log
-/// and the store opens a fresh file beside it (see FilePath).
+/// and the store opens a fresh file beside it (see FilePath). A path that cannot hold a profile
+/// at all (a folder, a read-only file or folder, a file in use) throws StoreUnavailableException.
+/// A save never waits for another program's lock: it fails at once, keeps its writes pending
+/// and says why in SaveProblem; the next Save() tries again.
 /// Dispose closes the file WITHOUT saving: writes since the last Save() are lost on purpose,
 /// because the game decides itself when its progress is worth keeping.
 public sealed class SqliteKeyValueStore : IKeyValueStore
 {
+    /// How long opening waits for another's lock before the file counts as in use.
+    const int OpenWaitMs = 300;
+
     readonly Dictionary<string, StoreSlot> _values = new(StringComparer.Ordinal);
     // null marks a delete; replayed after the wipe when _wipePending is set.
     readonly Dictionary<string, StoreSlot?> _pending = new(StringComparer.Ordinal);
-    readonly SqliteConnection _connection;
+    readonly StoreBatch _batch;
+    readonly ProfileLock? _lock;
+    readonly RawDb _db;
+    readonly StoreStatements _sql;
     bool _wipePending;
     bool _disposed;
 
-    public SqliteKeyValueStore(string path)
+    /// A store on the file; with exclusive, no other copy of the game may open it meanwhile.
+    public SqliteKeyValueStore(string path, bool exclusive = false)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
         RequestedPath = Path.GetFullPath(path);
-        string? folder = Path.GetDirectoryName(RequestedPath);
-        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-
-        var rejected = new List<(string Path, string Problem)>();
-        FilePath = StoreFilePicker.Pick(RequestedPath, rejected);
-        foreach (var (file, problem) in rejected)
-            Debug.LogError($"Profile store: '{file}' is {problem}; it is left untouched and progress goes to '{FilePath}'.");
-
-        _connection = OpenReadWrite(FilePath);
-        LoadAll();
+        _batch = new StoreBatch(Save);
+        StorePathCheck.ThrowIfUnusable(RequestedPath);
+        _lock = exclusive ? ProfileLock.Take(RequestedPath) : null;
+        try
+        {
+            FilePath = PickFile();
+            (_db, _sql) = OpenAndLoad();
+        }
+        catch
+        {
+            _lock?.Dispose();
+            throw;
+        }
     }
 
     /// The file the game asked for.
@@ -47,10 +62,23 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
     /// Writes made since the last Save(), which a Dispose or a crash would lose.
     public bool HasUnsavedChanges => _wipePending || _pending.Count > 0;
 
+    public string? SaveProblem { get; private set; }
+
     public bool HasKey(string key) => _values.ContainsKey(Key(key));
 
+    public StoreValueKind KindOf(string key) => _values.TryGetValue(Key(key), out var s) ? s.ValueKind : StoreValueKind.Absent;
+
+    public bool TryGetLong(string key, out long value)
+    {
+        bool found = _values.TryGetValue(Key(key), out var s) && s.Kind == StoreSlotKind.Int;
+        value = found ? s.Number : 0;
+        return found;
+    }
+
+    public string? RawText(string key) => _values.TryGetValue(Key(key), out var s) ? s.AsText : null;
+
     public int GetInt(string key, int defaultValue = 0) =>
-        _values.TryGetValue(Key(key), out var s) && s.Kind == StoreSlotKind.Int ? (int)s.Number : defaultValue;
+        _values.TryGetValue(Key(key), out var s) && s.FitsInt ? (int)s.Number : defaultValue;
 
     public float GetFloat(string key, float defaultValue = 0f) =>
         _values.TryGetValue(Key(key), out var s) && s.Kind == StoreSlotKind.Float ? s.AsFloat : defaultValue;
@@ -77,22 +105,46 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         _wipePending = true;
     }
 
+    public IDisposable Batch()
+    {
+        ThrowIfDisposed();
+        return _batch.Open();
+    }
+
     /// Commits every pending write in one transaction. If the disk refuses, nothing of it is
-    /// committed, the failure is logged and the writes stay pending for the next Save().
+    /// committed, the failure is logged once and the writes stay pending for the next Save().
     public void Save()
     {
         ThrowIfDisposed();
-        if (!HasUnsavedChanges) return;
+        if (_batch.Defer() || !HasUnsavedChanges) return;
         try
         {
-            Commit();
+            _sql.Commit(_pending, _wipePending);
             _pending.Clear();
             _wipePending = false;
+            if (SaveProblem != null) Debug.Log($"Profile store: saving to '{FilePath}' works again.");
+            SaveProblem = null;
         }
-        catch (SqliteException e)
+        catch (Exception e) when (e is SqliteException or StoreBusyException)
         {
-            Debug.LogError($"Profile store: saving to '{FilePath}' failed ({e.Message}); the changes are kept in memory for the next save.");
+            string problem = e is StoreBusyException ? "the file is in use by another program" : e.Message;
+            if (problem != SaveProblem)
+                Debug.LogError($"Profile store: saving to '{FilePath}' failed ({problem}); the changes are kept in memory for the next save.");
+            SaveProblem = problem;
         }
+    }
+
+    /// Saves, trying again for a while when another program holds the file (for the last save before closing).
+    public bool SaveWithin(TimeSpan patience)
+    {
+        var clock = Stopwatch.StartNew();
+        Save();
+        while (HasUnsavedChanges && SaveProblem != null && clock.Elapsed < patience)
+        {
+            Thread.Sleep(20);
+            Save();
+        }
+        return !HasUnsavedChanges;
     }
 
     /// Closes the file. Unsaved writes are dropped; call Save() first to keep them.
@@ -100,92 +152,64 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
     {
         if (_disposed) return;
         _disposed = true;
-        _connection.Dispose();
+        _sql.Dispose();
+        _db.Dispose();
+        _lock?.Dispose();
     }
 
     void Put(string key, StoreSlot slot)
     {
         ThrowIfDisposed();
-        _values[Key(key)] = slot;
+        // A value written again unchanged costs the next save nothing.
+        if (_values.TryGetValue(Key(key), out var old) && old == slot && !_pending.ContainsKey(key)) return;
+        _values[key] = slot;
         _pending[key] = slot;
     }
 
-    void Commit()
+    string PickFile()
     {
-        using var tx = _connection.BeginTransaction();
-        if (_wipePending) StoreSchema.Execute(_connection, "DELETE FROM prefs;");
-        using var upsert = Command("INSERT INTO prefs (key, kind, value) VALUES ($key, $kind, $value) "
-            + "ON CONFLICT(key) DO UPDATE SET kind = excluded.kind, value = excluded.value;", "$key", "$kind", "$value");
-        using var delete = Command("DELETE FROM prefs WHERE key = $key;", "$key");
-        foreach (var (key, slot) in _pending)
+        var rejected = new List<(string Path, string Problem)>();
+        string file = StoreFilePicker.Pick(RequestedPath, rejected);
+        foreach (var (other, problem) in rejected)
+            Debug.LogError($"Profile store: '{other}' is {problem}; it is left untouched and progress goes to '{file}'.");
+        return file;
+    }
+
+    (RawDb, StoreStatements) OpenAndLoad()
+    {
+        RawDb? db = null;
+        try
         {
-            if (slot is { } s) Upsert(upsert, key, s);
-            else Delete(delete, key);
+            db = RawDb.Open(FilePath, readOnly: false);
+            db.BusyTimeout(OpenWaitMs);
+            db.Exec("PRAGMA journal_mode = WAL;");
+            // NORMAL: in WAL mode a killed process never loses a commit and the file never breaks;
+            // only a power cut may take the last commits, and those are whole transactions.
+            db.Exec("PRAGMA synchronous = NORMAL;");
+            StoreSchema.Create(db);
+            LoadAll(db);
+            db.BusyTimeout(1); // from here on a lock never holds up a frame
+            return (db, new StoreStatements(db));
         }
-        tx.Commit();
-    }
-
-    static void Upsert(SqliteCommand cmd, string key, StoreSlot slot)
-    {
-        cmd.Parameters[0].Value = StoreText.ToColumn(key);
-        cmd.Parameters[1].Value = (int)slot.Kind;
-        cmd.Parameters[2].Value = slot.Kind == StoreSlotKind.Text ? StoreText.ToColumn(slot.Text!) : slot.Number;
-        cmd.ExecuteNonQuery();
-    }
-
-    static void Delete(SqliteCommand cmd, string key)
-    {
-        cmd.Parameters[0].Value = StoreText.ToColumn(key);
-        cmd.ExecuteNonQuery();
-    }
-
-    SqliteCommand Command(string sql, params string[] parameters)
-    {
-        var cmd = _connection.CreateCommand();
-        cmd.CommandText = sql;
-        foreach (var name in parameters) cmd.Parameters.Add(new SqliteParameter { ParameterName = name });
-        return cmd;
-    }
-
-    void LoadAll()
-    {
-        using var cmd = _connection.CreateCommand();
-        cmd.CommandText = "SELECT key, kind, value FROM prefs;";
-        using var reader = cmd.ExecuteReader();
-        while (reader.Read())
+        catch (Exception e) when (e is SqliteException or StoreBusyException)
         {
-            string key = StoreText.FromColumn(reader.GetValue(0));
-            if (ReadSlot(reader) is { } slot) _values[key] = slot;
+            db?.Dispose();
+            throw new StoreUnavailableException(RequestedPath, OpenProblem(e));
         }
     }
 
-    static StoreSlot? ReadSlot(SqliteDataReader reader)
+    string OpenProblem(Exception e)
     {
-        var kind = (StoreSlotKind)reader.GetInt32(1);
-        return kind switch
-        {
-            StoreSlotKind.Int => StoreSlot.OfInt((int)reader.GetInt64(2)),
-            StoreSlotKind.Float => new StoreSlot(StoreSlotKind.Float, (int)reader.GetInt64(2), null),
-            StoreSlotKind.Text => StoreSlot.OfText(StoreText.FromColumn(reader.GetValue(2))),
-            _ => null, // a kind from a later game: leave it alone rather than guess
-        };
+        if (e is StoreBusyException) return "it is in use by another program";
+        string folder = Path.GetDirectoryName(FilePath) ?? ".";
+        if (!StorePathCheck.FolderIsWritable(folder)) return $"its folder \"{folder}\" is read-only";
+        return $"SQLite cannot open it ({e.Message})";
     }
 
-    static SqliteConnection OpenReadWrite(string path)
+    void LoadAll(RawDb db)
     {
-        var cs = new SqliteConnectionStringBuilder
-        {
-            DataSource = path,
-            Mode = SqliteOpenMode.ReadWriteCreate,
-            Pooling = false, // close must really close, so the -wal is folded back and the file is free
-        };
-        var connection = new SqliteConnection(cs.ToString());
-        connection.Open();
-        StoreSchema.Execute(connection, "PRAGMA journal_mode = WAL;");
-        // FULL: a committed save survives a power cut too, not only a killed process.
-        StoreSchema.Execute(connection, "PRAGMA synchronous = FULL;");
-        StoreSchema.Create(connection);
-        return connection;
+        using var rows = db.Prepare("SELECT key, kind, value FROM prefs;");
+        while (rows.Step()) _values[StoreRow.Key(rows)] = StoreRow.Read(rows);
     }
 
     static string Key(string key) => key ?? throw new ArgumentNullException(nameof(key));

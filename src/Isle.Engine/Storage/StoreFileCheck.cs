@@ -17,6 +17,10 @@ internal static class StoreFileCheck
             if (!HasSqliteHeaderOrIsEmpty(path)) return "not a SQLite database";
             return ProbeReadOnly(path);
         }
+        catch (StoreBusyException)
+        {
+            return null; // in use: opening it for writing says so
+        }
         catch (SqliteException e)
         {
             return $"unreadable ({e.Message})";
@@ -38,15 +42,10 @@ internal static class StoreFileCheck
 
     static string? ProbeReadOnly(string path)
     {
-        var cs = new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadOnly, Pooling = false };
-        using var connection = new SqliteConnection(cs.ToString());
-        connection.Open();
-        using (var cmd = connection.CreateCommand())
-        {
-            cmd.CommandText = "PRAGMA quick_check;";
-            string? verdict = cmd.ExecuteScalar() as string;
-            if (verdict != "ok") return $"damaged ({verdict})";
-        }
-        return StoreSchema.Mismatch(connection);
+        using var db = RawDb.Open(path, readOnly: true);
+        db.BusyTimeout(300);
+        string? verdict = db.Scalar("PRAGMA quick_check;") as string;
+        if (verdict != "ok") return $"damaged ({verdict})";
+        return StoreSchema.Mismatch(db);
     }
 }

@@ -1,5 +1,3 @@
-using Microsoft.Data.Sqlite;
-
 namespace Isle.Engine.Storage;
 
 /// The layout of a store file and how to recognise one of ours.
@@ -17,60 +15,51 @@ internal static class StoreSchema
     static readonly string[] Columns = ["key", "kind", "value"];
 
     /// Null when the open database is ours or holds nothing at all; otherwise why it is not.
-    public static string? Mismatch(SqliteConnection connection)
+    public static string? Mismatch(RawDb db)
     {
-        var tables = UserTables(connection);
-        int appId = ReadPragmaInt(connection, "application_id");
+        var tables = UserTables(db);
+        int appId = ReadPragmaInt(db, "application_id");
         if (tables.Count == 0 && (appId == 0 || appId == ApplicationId)) return null;
         if (appId != ApplicationId)
             return $"a SQLite database of another program (tables: {string.Join(", ", tables)})";
-        int version = ReadPragmaInt(connection, "user_version");
+        int version = ReadPragmaInt(db, "user_version");
         if (version != Version) return $"a store of another layout (version {version})";
-        if (tables.Count != 1 || tables[0] != Table || !HasOurColumns(connection))
+        if (tables.Count != 1 || tables[0] != Table || !HasOurColumns(db))
             return $"a store with unexpected tables ({string.Join(", ", tables)})";
         return null;
     }
 
-    public static void Create(SqliteConnection connection)
+    public static void Create(RawDb db)
     {
-        using var tx = connection.BeginTransaction();
-        Execute(connection, CreateSql);
-        Execute(connection, $"PRAGMA application_id = {ApplicationId};");
-        Execute(connection, $"PRAGMA user_version = {Version};");
-        tx.Commit();
+        db.Exec("BEGIN IMMEDIATE;");
+        try
+        {
+            db.Exec(CreateSql);
+            db.Exec($"PRAGMA application_id = {ApplicationId};");
+            db.Exec($"PRAGMA user_version = {Version};");
+            db.Exec("COMMIT;");
+        }
+        catch
+        {
+            if (db.InTransaction) db.Exec("ROLLBACK;");
+            throw;
+        }
     }
 
-    static List<string> UserTables(SqliteConnection connection)
+    static List<string> UserTables(RawDb db) =>
+        Names(db, "SELECT name FROM sqlite_master WHERE type IN ('table','view') AND name NOT LIKE 'sqlite\\_%' ESCAPE '\\' ORDER BY name;");
+
+    static bool HasOurColumns(RawDb db) =>
+        Names(db, "SELECT name FROM pragma_table_info('prefs') ORDER BY cid;").SequenceEqual(Columns, StringComparer.OrdinalIgnoreCase);
+
+    static List<string> Names(RawDb db, string sql)
     {
-        using var cmd = connection.CreateCommand();
-        cmd.CommandText = "SELECT name FROM sqlite_master WHERE type IN ('table','view') AND name NOT LIKE 'sqlite\\_%' ESCAPE '\\' ORDER BY name;";
         var names = new List<string>();
-        using var reader = cmd.ExecuteReader();
-        while (reader.Read()) names.Add(reader.GetString(0));
+        using var rows = db.Prepare(sql);
+        while (rows.Step()) names.Add(Convert.ToString(rows.Value(0), System.Globalization.CultureInfo.InvariantCulture) ?? "");
         return names;
     }
 
-    static bool HasOurColumns(SqliteConnection connection)
-    {
-        using var cmd = connection.CreateCommand();
-        cmd.CommandText = "SELECT name FROM pragma_table_info('prefs') ORDER BY cid;";
-        var names = new List<string>();
-        using var reader = cmd.ExecuteReader();
-        while (reader.Read()) names.Add(reader.GetString(0));
-        return names.SequenceEqual(Columns, StringComparer.OrdinalIgnoreCase);
-    }
-
-    public static int ReadPragmaInt(SqliteConnection connection, string pragma)
-    {
-        using var cmd = connection.CreateCommand();
-        cmd.CommandText = $"PRAGMA {pragma};";
-        return Convert.ToInt32(cmd.ExecuteScalar() ?? 0, System.Globalization.CultureInfo.InvariantCulture);
-    }
-
-    public static void Execute(SqliteConnection connection, string sql)
-    {
-        using var cmd = connection.CreateCommand();
-        cmd.CommandText = sql;
-        cmd.ExecuteNonQuery();
-    }
+    public static int ReadPragmaInt(RawDb db, string pragma) =>
+        Convert.ToInt32(db.Scalar($"PRAGMA {pragma};") ?? 0L, System.Globalization.CultureInfo.InvariantCulture);
 }

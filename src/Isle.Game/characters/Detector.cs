@@ -24,6 +24,9 @@ public partial class Detector : Component
 
     public Bld_Table? contactTable;
 
+    /// The bin whose zone the probe is in; cleared on leaving it.
+    public Bin? contactBin;
+
     Player? pc => _pc ??= GetComponentInParent<Player>();
 
     protected override void onFirstFrame() => _pc = GetComponentInParent<Player>();
@@ -49,6 +52,7 @@ public partial class Detector : Component
             case "Area_Exit": other.GetComponent<ExitArea>()?.OnShowPopup(); break;
             case "Area_Upgrade": other.GetComponent<UpgradeArea>()?.OnUpgrade(); break;
             case "MoneyGroup": other.GetComponent<MoneyGroup>()?.OnGetMmoney(); break;
+            case BinTemplate.Tag: OnEnterBin(other.GetComponentInParent<Bin>()); break;
         }
     }
 
@@ -71,6 +75,7 @@ public partial class Detector : Component
                 contactTable = null;
                 isServing = false;
                 break;
+            case BinTemplate.Tag: contactBin = null; break;
         }
     }
 
@@ -93,6 +98,13 @@ public partial class Detector : Component
         pc?.OnServe(table);
     }
 
+    void OnEnterBin(Bin? bin)
+    {
+        if (bin == null) return;
+        contactBin = bin;
+        pc?.OnThrowAway(bin);
+    }
+
     /// Whether the player may take this item: room on the stack, and lying on a dock's quay
     /// or on any shop counter.
     public bool canTakeGoods(Goods goods)
@@ -105,13 +117,14 @@ public partial class Detector : Component
     }
 
     /// Takes the top good of the spot entered last, one per eligible good near the probe,
-    /// 0.2 seconds apart, while the probe stays on a spot.
+    /// 0.2 seconds apart, while the probe stays on a spot. Every collider in reach counts,
+    /// trigger volumes too, so no good lying there is ever overlooked.
     public IEnumerator OnTaking()
     {
         var near = new List<Collider>();
         while (isSearching)
         {
-            Physics.OverlapSphere(transform.position, TakeRadius, near);
+            Physics.OverlapSphere(transform.position, TakeRadius, near, includeTriggers: true);
             for (int i = 0; i < near.Count; i++)
             {
                 if (!TakesPace(near[i])) continue;

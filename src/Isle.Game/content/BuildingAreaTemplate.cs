@@ -25,13 +25,11 @@ public static class BuildingAreaTemplate
         component.maxLv = plan.maxLv;
         component.bldAreaDisplayCnt = plan.displayCnt;
         component.goBuilding = Resources.Load(BuildingTemplates.KeyPrefix + plan.building);
-        Build.Shape(area.transform, "Pad", PrimitiveShape.Box, Build.Hex(0xFFE680).WithAlpha(0.6f),
-            new Vector3(0, 0.02f, 0), new Vector3(1.6f, 0.04f, 1.6f));
-        PriceLabel.Attach(area.transform, 2.1f);
+        ZonePad.Create(area.transform, 1.6f, ZoneSign.ForBuilding(plan.building), ZonePad.LabelHeight).followGround = true;
         return area;
     }
 
-    static Vector3 Place(AreaPlan plan, PlotShape plot)
+    public static Vector3 Place(AreaPlan plan, PlotShape plot)
     {
         var centre = new Vector3(plot.x, 0f, plot.z);
         var outward = Facing(plot);
@@ -40,7 +38,7 @@ public static class BuildingAreaTemplate
     }
 
     /// Buildings on an outer plot face the sea; those on the middle plot face south, toward the camera.
-    static Vector3 Facing(PlotShape plot)
+    public static Vector3 Facing(PlotShape plot)
     {
         var c = new Vector3(plot.x, 0f, plot.z);
         return c.LengthSquared() < 1e-4f ? -Vector3.UnitZ : Vector3.Normalize(c);

@@ -17,11 +17,16 @@ public static class DebugPanelTemplate
     static readonly Vector2 HalfSize = new(174, 36);
     static readonly Vector2 ShortSize = new(102, 36);
 
+    /// Whether the game scene carries the panel. The window offers it only to testers (--dev),
+    /// since one of its buttons wipes the player's profile.
+    public static bool offered = true;
+
     public static void Register() => Resources.RegisterTemplate(Key, Build);
 
-    /// Puts the panel into the scene being built.
+    /// Puts the panel into the scene being built, when it is offered.
     public static GameObject? Create()
     {
+        if (!offered) return null;
         var template = Resources.Load(Key);
         return template == null ? null : Object.Instantiate(template);
     }

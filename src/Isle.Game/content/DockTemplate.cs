@@ -23,7 +23,7 @@ public static class DockTemplate
     {
         var go = SpotBuildingTemplate.Create<Bld_Shipping>(Name, Building.eType.Shipping,
             new[] { Building.eUpgradeType.MaxStack, Building.eUpgradeType.ShippingTime },
-            ("Quay", DeliverySpot.eType.Input, new Vector3(0, DeckTop, 1.75f), new Vector2(5, 3)));
+            ("Quay", DeliverySpot.eType.Input, new Vector3(0, DeckTop, 1.75f), new Vector2(3, 3)));
         go.transform.GetChild(0).GetComponent<DeliverySpot>()!.maxStack = QuayCapacity;
         go.GetComponent<Bld_Shipping>()!.camActionNeed = true;
         go.AddComponent<GroundSnap>().lift = 0f;
@@ -31,6 +31,7 @@ public static class DockTemplate
         Shed(go.transform);
         Build.Node(go.transform, "camAction_charPos", new Vector3(0.9f, 1.5f, -0.6f));
         WatchCamera(go.transform);
+        go.AddComponent<BuildPop>();
         return go;
     }
 

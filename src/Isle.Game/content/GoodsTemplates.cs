@@ -24,15 +24,7 @@ public static class GoodsTemplates
         Resources.RegisterTemplate(IngredientKey, Ingredient);
         Resources.RegisterTemplate(KeyOf(Goods.eType.Icecream), Icecream);
         Resources.RegisterTemplate(KeyOf(Goods.eType.Cocktail), Cocktail);
-        Icon(Goods.eType.Ingredient, 0xC8935A);
-        Icon(Goods.eType.Icecream, 0xF5A3C7);
-        Icon(Goods.eType.Cocktail, 0x58C49B);
-    }
-
-    static void Icon(Goods.eType type, uint rgb)
-    {
-        string key = string.Format(IconFormat, type);
-        Resources.RegisterSprite(key, () => new Sprite { name = key, tint = Build.Hex(rgb) });
+        IconArt.Register();
     }
 
     static GameObject Ingredient()

@@ -40,4 +40,8 @@ public static class IslandLayout
         4 => (true, 0),
         _ => (false, 0),
     };
+
+    /// Where the bin stands, in the building areas' terms: on the middle plot's grass, clear of the
+    /// shops' areas, now that the plots rise as round domes with a beach ring.
+    public static AreaPlan BinPlan(int terrain) => new("Bin", 0, false, 0, 1.4f, 1.0f);
 }

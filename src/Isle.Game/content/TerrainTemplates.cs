@@ -37,6 +37,7 @@ public static class TerrainTemplates
         Build.Node(root.transform, "SeedMoneyPos", new Vector3(1.2f, shape.genHeight + shape.power + 0.2f, -1.2f));
         NpcWaypoints(root.transform, shape);
         Build.Node(root.transform, "UpgradeZone (shipping)", Outward(shape.plots[1], 0.6f));
+        BinTemplate.AddTo(root.transform, terrain, shape);
         return root;
     }
 
@@ -90,9 +91,7 @@ public static class TerrainTemplates
         box.center = new Vector3(0, 0.5f, 0);
         zone.AddComponent<GroundSnap>();
         zone.AddComponent<LandArea>();
-        Build.Shape(zone.transform, "Pad", PrimitiveShape.Box, Build.Hex(0xFFFFFF).WithAlpha(0.55f),
-            new Vector3(0, 0.02f, 0), new Vector3(1.4f, 0.04f, 1.4f));
-        PriceLabel.Attach(zone.transform, 2f);
+        ZonePad.Create(zone.transform, 1.4f, ZoneSign.Land, ZonePad.LabelHeight).followGround = true;
     }
 
     static void CamRig(Transform plot, string name)

@@ -10,10 +10,13 @@ public class GPool
     // Guards against the same object being handed back twice and then given to two users.
     readonly HashSet<GameObject> _free = new(ReferenceEqualityComparer.Instance);
 
-    /// An object of the key: a free one if any is still alive, else a new one from the template.
+    /// An object of the key: a free one if any is still alive, put back into the look it was
+    /// made with, else a new one from the template.
     public GameObject? Add(string strResID, Transform? tmParent, bool show)
     {
-        var go = _Dequeue() ?? Create(strResID);
+        var go = _Dequeue();
+        if (go != null) go.GetComponent<GPoolResID>()?.look?.Restore();
+        else go = Create(strResID);
         if (go == null) return null;
         go.transform.SetParent(tmParent, true);
         go.SetActive(show);
@@ -58,7 +61,9 @@ public class GPool
         var template = Resources.Load(strResID);
         if (template == null) return null;
         var go = Object.Instantiate(template);
-        go.AddComponent<GPoolResID>().id = strResID;
+        var resId = go.AddComponent<GPoolResID>();
+        resId.id = strResID;
+        resId.look = GPoolSnapshot.Of(go);
         return go;
     }
 }

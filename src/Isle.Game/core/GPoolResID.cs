@@ -4,4 +4,7 @@ namespace Isle.Game;
 public class GPoolResID : Component
 {
     public string id = "";
+
+    /// The look the object was made with, restored each time the pool hands it out again.
+    public GPoolSnapshot? look;
 }

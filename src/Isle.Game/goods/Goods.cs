@@ -6,7 +6,7 @@ namespace Isle.Game;
 /// A movable item: an ingredient box or a product. Measures itself once so stacks can be laid
 /// out, and flies itself in a straight line onto the player's back, into a spot or onto a table.
 /// Goods live in the pool and go back to it; they are never destroyed during play.
-public partial class Goods : Component
+public partial class Goods : Component, IGPoolReuse
 {
     public eState state;
 
@@ -34,6 +34,9 @@ public partial class Goods : Component
     // Counts flights, so that only the newest one steers the good.
     int _flight;
 
+    // The state the template gives a new good; a recycled one starts from it again.
+    eState _madeState;
+
     /// Flight speed in units per second.
     public float speed => _speed;
 
@@ -42,6 +45,7 @@ public partial class Goods : Component
     /// Finds the collider and measures the good.
     protected void OnSetup()
     {
+        _madeState = state;
         col = GetComponent<Collider>();
         if (col == null) return;
         boundSize = col.bounds.size;
@@ -136,6 +140,13 @@ public partial class Goods : Component
         if (bld == null || bld.Type != Building.eType.Table) return;
         transform.localScale = new Vector3(0.5f, 0.5f, 0.5f);
         if (bld is Bld_Table table) table.ServeCount = table.ServeCount + 1;
+    }
+
+    /// Handed out again by the pool: no flight of its last use steers it any more.
+    public void OnReuse()
+    {
+        _flight++;
+        state = _madeState;
     }
 
     /// Back to the pool, at normal size and pose for its next use.

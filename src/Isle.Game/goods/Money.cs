@@ -5,7 +5,7 @@ namespace Isle.Game;
 
 /// One bill of a money pile. Laid, it is a solid body that drops onto the heap; sent flying, it
 /// turns into a trigger and chases the player until the player's own collider takes it.
-public class Money : Component
+public class Money : Component, IGPoolReuse
 {
     static readonly Vector3 ChestHeight = new(0f, 0.35f, 0f);
 
@@ -34,6 +34,13 @@ public class Money : Component
         if (_rigid == null) return;
         _rigid.useGravity = true;
         _rigid.velocity = Vector3.Zero;
+    }
+
+    /// Handed out again by the pool: a bill of no pile, not yet taken.
+    public void OnReuse()
+    {
+        moneyGroup = null;
+        isReach = false;
     }
 
     /// Launches the bill toward the player.

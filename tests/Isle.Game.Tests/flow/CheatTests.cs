@@ -51,6 +51,20 @@ public class CheatTests : IDisposable
     }
 
     [Fact]
+    public void A_game_without_the_panel_offered_has_no_panel_and_f1_does_nothing()
+    {
+        DebugPanelTemplate.offered = false;
+        try
+        {
+            EnterWorld(1);
+            Input.SetKey(KeyCode.F1, true);
+            _rt.RunFrames(2);
+            Assert.Null(Object.FindObjectOfType<Cheat>(true));
+        }
+        finally { DebugPanelTemplate.offered = true; }
+    }
+
+    [Fact]
     public void A_money_entry_of_5000_sets_and_saves_it_and_typed_letters_change_nothing()
     {
         EnterWorld(1);

@@ -1,4 +1,5 @@
 using Isle.Engine.Content;
+using Isle.Engine.Services;
 using Isle.Game.Hosting;
 using Xunit.Abstractions;
 
@@ -82,7 +83,8 @@ public class WorldOnePlaythroughTests : IDisposable
         // The boxes go in; ice creams come out on the counter; plot 2 is offered.
         Assert.True(WalkTo(shop.inputSpot!.transform.position), "walk onto the intake");
         Assert.True(WaitUntil(() => Player.nStack == 0, 20f), $"stack {Player.nStack}");
-        Assert.Equal(6f, Profile.CurWorldLv);
+        // The putting run ends a tenth of a second after its last box, and raises the level then.
+        Assert.True(WaitUntil(() => Profile.CurWorldLv == 6f, 0.5f), $"level {Profile.CurWorldLv}");
         Assert.True(WaitUntil(() => shop.outputSpot!.nStack > 0, 20f), "products on the counter");
         Assert.Equal(Goods.eType.Icecream, shop.outputSpot!.goodsList[0].Type);
         Log("products");
@@ -145,6 +147,19 @@ public class WorldOnePlaythroughTests : IDisposable
 
         Assert.True(WaitUntil(() => table.staticOrderCnt > 0, 90f), "the next party orders");
         Log($"next order of {table.staticOrderCnt}");
+        LoopWasHeard();
+    }
+
+    /// Every step of the loop made its sound; paying ticked far less often than once a frame.
+    static void LoopWasHeard()
+    {
+        var heard = (RecordingAudio)Audio.service;
+        string[] loop = { SoundCue.PickUp, SoundCue.Drop, SoundCue.PayTick, SoundCue.Purchase, SoundCue.Build,
+            SoundCue.Coin, SoundCue.Serve, SoundCue.Chatter, SoundCue.ShipHorn };
+        foreach (var cue in loop) Assert.True(heard.Count(cue) > 0, $"no {cue} heard");
+        // Plots 60 and 80, dock 40, shop 60, table 30: a unit a frame, a tick every few frames.
+        Assert.InRange(heard.Count(SoundCue.PayTick), 270 / 8, 270 / 4);
+        Assert.Equal(SoundCue.IslandTheme, heard.music);
     }
 
     /// Walks into a building area until its building stands, checks the price and the record.
@@ -159,85 +174,16 @@ public class WorldOnePlaythroughTests : IDisposable
         return World.BldList.OfType<T>().Single();
     }
 
-    /// Leaves the player carrying `count` ice creams from the shop's counter, fetching boxes
-    /// from the quay for the shop when its intake and counter run short.
-    void Carry(Bld_Shop shop, Bld_Shipping dock, int count)
-    {
-        var counter = shop.outputSpot!;
-        var intake = shop.inputSpot!;
-        for (int round = 0; round < 4 && Carried(Goods.eType.Icecream) < count; round++)
-        {
-            int need = count - Carried(Goods.eType.Icecream);
-            if (counter.nStack + intake.nStack < need && Carried(Goods.eType.Ingredient) == 0)
-            {
-                Assert.True(WaitUntil(() => dock.inputSpot!.nStack > 0, 60f), "boxes on the quay");
-                Assert.True(WalkTo(dock.inputSpot!.transform.position), "walk onto the quay");
-                WaitUntil(() => Player.nStack == Profile.MaxStackOfChar, 10f);
-            }
-            if (Carried(Goods.eType.Ingredient) > 0)
-            {
-                Assert.True(WalkTo(intake.transform.position), "walk onto the intake");
-                Assert.True(WaitUntil(() => Carried(Goods.eType.Ingredient) == 0, 20f), "boxes put in");
-                WalkTo(intake.transform.position + new Vector3(0, 0, 1.5f));
-            }
-            int expected = Math.Min(need, counter.nStack + intake.nStack);
-            Assert.True(WaitUntil(() => counter.nStack >= expected, 60f), $"{expected} products on the counter");
-            Assert.True(WalkTo(counter.transform.position), "walk onto the counter");
-            // Then right up to the products: they are taken within arm's reach only.
-            if (counter.goodsList.Count > 0) WalkTo(counter.goodsList[^1].transform.position, 0.15f, 3f);
-            WaitUntil(() => Carried(Goods.eType.Icecream) >= count || counter.nStack == 0 || Player.nStack == Profile.MaxStackOfChar, 5f);
-            Log($"carrying {Carried(Goods.eType.Icecream)} of {count}");
-        }
-        Assert.True(Carried(Goods.eType.Icecream) >= Math.Min(count, 1), "carrying ice cream");
-    }
+    /// Leaves the player carrying `count` ice creams from the shop's counter.
+    void Carry(Bld_Shop shop, Bld_Shipping dock, int count) => Stick.CarryProducts(shop, dock, count);
 
-    static int Carried(Goods.eType kind) => Player.GoodsStacked.Count(g => g.Type == kind);
+    /// The stick in a player's hand: walks and waits as a person would.
+    StickPlayer Stick => _stick ??= new StickPlayer(_rt, _log);
+    StickPlayer? _stick;
 
-    /// Pushes the stick toward the target every frame, as a player would, until the player
-    /// stands within `near` of it on the ground plane; true when it got there.
-    bool WalkTo(Vector3 target, float near = 0.3f, float seconds = 30f) => Walk(target, near, null, seconds);
+    bool WalkTo(Vector3 target, float near = 0.3f, float seconds = 30f) => Stick.WalkTo(target, near, seconds);
 
-    /// Walks toward the target until the condition holds (a building stands where its area was).
-    bool WalkUntil(Vector3 target, Func<bool> done, float seconds = 30f) => Walk(target, 0f, done, seconds);
+    bool WalkUntil(Vector3 target, Func<bool> done, float seconds = 30f) => Stick.WalkUntil(target, done, seconds);
 
-    bool Walk(Vector3 target, float near, Func<bool>? done, float seconds)
-    {
-        var lastCheck = Player.transform.position;
-        int sidestep = 0, side = 1;
-        for (int i = 0; i < seconds * 60f; i++)
-        {
-            var p = Player.transform.position;
-            var to = new Vector2(target.X - p.X, target.Z - p.Z);
-            if ((done != null && done()) || to.Length() <= near)
-            {
-                _rt.SetJoystick(0, 0);
-                _rt.RunFrames(1);
-                return true;
-            }
-            if (i % 30 == 29)
-            {
-                // Held up by something solid: step aside for a moment, as a player would.
-                if (Vector3.Distance(p, lastCheck) < 0.1f) { sidestep = 25; side = -side; }
-                lastCheck = p;
-            }
-            var dir = Vector2.Normalize(to);
-            if (sidestep > 0) { sidestep--; dir = new Vector2(-dir.Y, dir.X) * side; }
-            _rt.SetJoystick(dir.X, dir.Y);
-            _rt.RunFrames(1);
-        }
-        _rt.SetJoystick(0, 0);
-        Log($"stuck on the way to {target}, state {Player.state}, movement blocked {Game.blockMovement}");
-        return false;
-    }
-
-    /// Runs the game until the condition holds or the time is up; true when it held.
-    bool WaitUntil(Func<bool> condition, float seconds)
-    {
-        for (int i = 0; i < seconds * 60f; i++)
-        {
-            if (condition()) return true;
-            _rt.RunFrames(1);
-        }
-        return condition();
-    }
+    bool WaitUntil(Func<bool> condition, float seconds) => Stick.WaitUntil(condition, seconds);
 }

@@ -273,6 +273,7 @@ public class UpgradePanelTests : UiFixture
     {
         var sprite = new Sprite { width = 72, height = 70 };
         Resources.RegisterSprite("Atlas/UI/itemicon MaxStack", () => sprite);
+        Resources.RegisterSprite("Atlas/UI/itemicon CookTime", () => null!);
         var panel = Open(Place(), Up.MaxStack, Up.CookTime);
         var rows = Rows(panel);
         Assert.Same(sprite, rows[0].icon!.sprite);

@@ -1,0 +1,42 @@
+using Isle.Engine.Rendering;
+
+namespace Isle.Game;
+
+/// What a pay zone buys, as the player reads it over the zone: a short name, an icon and the
+/// colour of its pad's ring.
+public sealed class ZoneSign
+{
+    public readonly string name;
+    public readonly string icon;
+    public readonly Color accent;
+
+    ZoneSign(string name, string icon, uint accent)
+    {
+        this.name = name;
+        this.icon = icon;
+        this.accent = Build.Hex(accent);
+    }
+
+    public static readonly ZoneSign Land = new("Land", IconArt.Land, 0x3CC060);
+    public static readonly ZoneSign Dock = new("Dock", IconArt.Ship, 0xF2A33A);
+    public static readonly ZoneSign Icecream = new("Ice cream", IconArt.GoodsKey(Goods.eType.Icecream), 0xF2A33A);
+    public static readonly ZoneSign Cocktails = new("Cocktails", IconArt.GoodsKey(Goods.eType.Cocktail), 0xF2A33A);
+    public static readonly ZoneSign Table = new("Table", IconArt.Table, 0xF2A33A);
+    public static readonly ZoneSign Port = new("Port", IconArt.Port, 0xF2A33A);
+    public static readonly ZoneSign Office = new("Office", IconArt.Office, 0xF2A33A);
+    public static readonly ZoneSign SailOn = new("Sail on", IconArt.Boat, 0x1E88E5);
+
+    public static readonly IReadOnlyList<ZoneSign> All = [Land, Dock, Icecream, Cocktails, Table, Port, Office, SailOn];
+
+    /// The sign of a building area, from the name of the building it builds ("Table4", "IcecreamShop").
+    public static ZoneSign ForBuilding(string building)
+    {
+        if (building.StartsWith("Table", StringComparison.Ordinal)) return Table;
+        if (building.Contains("Icecream", StringComparison.Ordinal)) return Icecream;
+        if (building.Contains("Cocktail", StringComparison.Ordinal)) return Cocktails;
+        if (building.Contains("Port", StringComparison.Ordinal)) return Port;
+        if (building.Contains("Office", StringComparison.Ordinal)) return Office;
+        if (building.Contains("Dock", StringComparison.Ordinal)) return Dock;
+        return new ZoneSign(building, IconArt.Stack, 0xF2A33A);
+    }
+}
