@@ -86,6 +86,7 @@ public sealed unsafe class RaylibAudio : IAudioService, IDisposable
 
     public void Dispose()
     {
+        if (Audio.service == this) Audio.service = new RecordingAudio();
         foreach (var track in _tracks.Values) track.Dispose();
         _tracks.Clear();
         foreach (var copies in _effects.Values)

@@ -41,8 +41,7 @@ public static class IslandLayout
         _ => (false, 0),
     };
 
-    /// Where the bin stands, in the building areas' terms: on the middle plot beside the first
-    /// shop's outer side, behind its front, clear of plot 1's pay zone and of the walk from the
-    /// quay to the intakes.
-    public static AreaPlan BinPlan(int terrain) => new("Bin", 0, false, 0, -2.3f, 2.9f);
+    /// Where the bin stands, in the building areas' terms: on the middle plot's grass, clear of the
+    /// shops' areas, now that the plots rise as round domes with a beach ring.
+    public static AreaPlan BinPlan(int terrain) => new("Bin", 0, false, 0, 1.4f, 1.0f);
 }

@@ -19,6 +19,7 @@ public static class OfficeTemplate
         SpotBuildingTemplate.Body(go.transform, new Vector3(0, 0, -0.7f), new Vector3(2.0f, 1.4f, 1.4f), 0xF2EEE6, 0x2F7D6D);
         Build.Shape(go.transform, "Door", Box, Build.Hex(0x6B4A2B), new Vector3(0, 0.45f, 0.01f), new Vector3(0.45f, 0.9f, 0.05f));
         ExitZone(go.transform);
+        go.AddComponent<BuildPop>();
         return go;
     }
 

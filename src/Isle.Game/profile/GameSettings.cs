@@ -82,6 +82,11 @@ public static class GameSettings
         Changed();
     }
 
+    /// The anti-aliasing switch as a profile holds it, read before the game runs: the window
+    /// needs it when it opens. Anything unreadable counts as on; the game reports it later.
+    public static bool StoredAntiAliasing(IKeyValueStore profile) =>
+        !ProfileText.TryBool(profile.GetString(AntiAliasingKey, "True"), out bool on) || on;
+
     /// Writes volumes still held in memory to disk.
     public static void Save() => PlayerPrefs.Save();
 
@@ -126,6 +131,7 @@ public static class GameSettings
         Audio.soundVolume = _soundVolume;
         Audio.musicOn = _music;
         Audio.musicVolume = _musicVolume;
+        GuideArrow.enabledSetting = _guideArrow;
         changed?.Invoke();
     }
 }

@@ -191,4 +191,16 @@ public class GameSettingsTests : ProfileFixture
 
         void Count() => heard++;
     }
+
+    [Theory]
+    [InlineData(null, true)]
+    [InlineData("False", false)]
+    [InlineData("false", false)]
+    [InlineData("True", true)]
+    [InlineData("maybe", true)]
+    public void The_window_reads_anti_aliasing_from_the_profile_before_the_game_runs(string? stored, bool expected)
+    {
+        if (stored != null) Store.SetString("usr_antiAliasing", stored);
+        Assert.Equal(expected, GameSettings.StoredAntiAliasing(Store));
+    }
 }
