@@ -13,5 +13,7 @@ public static class BenchCatalog
         new TerrainBench(),
         new RenderFrameBench(),
         new IslandsReport(),
+        new PayZoneBench(),
+        new StartupBench(),
     };
 }

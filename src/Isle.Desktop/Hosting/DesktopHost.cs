@@ -158,6 +158,7 @@ public sealed class DesktopHost
                 return 1;
             }
             Raylib.EndDrawing();
+            StartupMark.AfterFrame(world.drawnLastFrame);
             if (done) return 0;
         }
         return 0;

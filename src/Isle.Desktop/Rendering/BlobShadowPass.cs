@@ -24,15 +24,21 @@ public sealed class BlobShadowPass : IDisposable
     public void Draw(RlMaterial material, in Frustum frustum)
     {
         _batch.Clear();
-        foreach (var scene in SceneManager.LoadedScenes())
+        Physics.SyncTransforms();
+        Physics.autoSyncTransforms = false; // nothing moves while the frame is drawn
+        try
         {
-            var roots = scene.RootObjects;
-            for (int r = 0; r < roots.Count; r++)
+            foreach (var scene in SceneManager.LoadedScenes())
             {
-                roots[r].GetComponentsInChildren(false, _found);
-                for (int i = 0; i < _found.Count; i++) Add(_found[i], frustum);
+                var roots = scene.RootObjects;
+                for (int r = 0; r < roots.Count; r++)
+                {
+                    roots[r].GetComponentsInChildren(false, _found);
+                    for (int i = 0; i < _found.Count; i++) Add(_found[i], frustum);
+                }
             }
         }
+        finally { Physics.autoSyncTransforms = true; }
         if (_batch.count == 0) return;
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();

@@ -31,6 +31,7 @@ public static class DockTemplate
         Shed(go.transform);
         Build.Node(go.transform, "camAction_charPos", new Vector3(0.9f, 1.5f, -0.6f));
         WatchCamera(go.transform);
+        go.AddComponent<BuildPop>();
         return go;
     }
 

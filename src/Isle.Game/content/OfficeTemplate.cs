@@ -19,6 +19,7 @@ public static class OfficeTemplate
         SpotBuildingTemplate.Body(go.transform, new Vector3(0, 0, -0.7f), new Vector3(2.0f, 1.4f, 1.4f), 0xF2EEE6, 0x2F7D6D);
         Build.Shape(go.transform, "Door", Box, Build.Hex(0x6B4A2B), new Vector3(0, 0.45f, 0.01f), new Vector3(0.45f, 0.9f, 0.05f));
         ExitZone(go.transform);
+        go.AddComponent<BuildPop>();
         return go;
     }
 
@@ -32,6 +33,6 @@ public static class OfficeTemplate
         box.size = new Vector3(1.3f, 1f, 1.3f);
         box.center = new Vector3(0, 0.5f, 0);
         zone.AddComponent<ExitArea>();
-        ZonePad.Create(zone.transform, 1.3f, ZoneSign.SailOn, 1.8f);
+        ZonePad.Create(zone.transform, 1.3f, ZoneSign.SailOn, ZonePad.LabelHeight);
     }
 }

@@ -27,6 +27,7 @@ public static class PortTemplate
         var charPos = Build.Node(go.transform, "camAction_charPos", new Vector3(-1.1f, 1.5f, -1.4f));
         charPos.transform.localRotation = MathX.Euler(0, 0, 0);
         Camera(go.transform);
+        go.AddComponent<BuildPop>();
         return go;
     }
 

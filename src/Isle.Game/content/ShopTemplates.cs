@@ -41,6 +41,7 @@ public static class ShopTemplates
         go.AddComponent<GroundSnap>().lift = 0f;
         SpotBuildingTemplate.Body(go.transform, new Vector3(0, 0, -0.35f), new Vector3(1.9f, 1.1f, 0.9f), wall, roof);
         Build.Shape(go.transform, "Sign", Box, Build.Hex(0xFFFDF6), new Vector3(0, 0.85f, 0.11f), new Vector3(1.2f, 0.28f, 0.04f));
+        go.AddComponent<BuildPop>();
         return go;
     }
 

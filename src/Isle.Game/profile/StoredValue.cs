@@ -49,7 +49,7 @@ public static class StoredValue
     {
         var pieces = text.Split(',', max + 1);
         if (pieces.Length <= max) return pieces;
-        ProfileCorruption.Report(key, text, $"more than {max} entries");
+        ProfileCorruption.ReportStored(key, $"more than {max} entries");
         return pieces[..max];
     }
 }

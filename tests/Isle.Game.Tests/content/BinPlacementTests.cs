@@ -20,7 +20,8 @@ public class BinPlacementTests
         var bin = Object.FindObjectOfType<Bin>()!;
         var at = bin.transform.position;
         Assert.True(Physics.Raycast(at + new Vector3(0, 20, 0), -Vector3.UnitY, out var hit, 40f, 1 << Layers.Ground), "ground under the bin");
-        Assert.True(hit.point.Y > SeaSurface.level + 0.2f, $"bin at {at} stands in the sea ({hit.point.Y})");
+        // Walkable land, a little up from the beach's edge: the islands rise as low domes.
+        Assert.True(hit.point.Y > Shore.WalkableAbove + 0.05f, $"bin at {at} stands in the sea ({hit.point.Y})");
 
         var world = GameManager.Inst.World!;
         var zones = world.BldAreaList.Select(a => (a.name, a.transform.position, half: 0.8f))
