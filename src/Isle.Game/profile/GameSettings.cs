@@ -22,9 +22,6 @@ public static class GameSettings
     /// The profile's own haptic switch, written in its own text form.
     public const string VibrationKey = "usr_haptic";
 
-    // What a text read returns for a key held in a number slot.
-    const string NotText = "\u0000";
-
     public const float DefaultSoundVolume = 0.8f;
     public const float DefaultMusicVolume = 0.5f;
 
@@ -110,17 +107,21 @@ public static class GameSettings
 
     static bool ReadSwitch(string key, bool fallback)
     {
-        if (!PlayerPrefs.HasKey(key)) return fallback;
-        string text = PlayerPrefs.GetString(key, NotText);
-        if (ProfileText.TryBool(text, out bool value)) return value;
-        if (text == NotText) Debug.LogError($"profile: \"{key}\" is not stored as text; using the default");
-        else ProfileCorruption.Report(key, text, "not true or false");
+        var kind = PlayerPrefs.Current.KindOf(key);
+        if (kind == StoreValueKind.Absent) return fallback;
+        if (kind == StoreValueKind.Text && ProfileText.TryBool(PlayerPrefs.GetString(key), out bool value)) return value;
+        ProfileCorruption.ReportStored(key, "not true or false");
         return fallback;
     }
 
+    /// A volume outside 0 to 1 is brought into it; one that is no number at all is the default.
     static float ReadVolume(string key, float fallback)
     {
-        float value = PlayerPrefs.GetFloat(key, fallback);
+        var kind = PlayerPrefs.Current.KindOf(key);
+        if (kind == StoreValueKind.Absent) return fallback;
+        float value = kind == StoreValueKind.Float ? PlayerPrefs.GetFloat(key, fallback) : float.NaN;
+        if (value is >= 0f and <= 1f) return value;
+        ProfileCorruption.ReportStored(key, "not a volume from 0 to 1");
         return float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : fallback;
     }
 
