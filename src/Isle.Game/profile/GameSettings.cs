@@ -34,6 +34,8 @@ public static class GameSettings
     public static bool sound { get => _sound; set => SetSwitch(ref _sound, value, SoundKey); }
     public static bool music { get => _music; set => SetSwitch(ref _music, value, MusicKey); }
     public static bool guideArrow { get => _guideArrow; set => SetSwitch(ref _guideArrow, value, GuideArrowKey); }
+    public static bool antiAliasing { get => _antiAliasing; set => SetSwitch(ref _antiAliasing, value, AntiAliasingKey); }
+
     /// The window's own state where there is a window (F11 changes it too); the stored choice
     /// elsewhere. Setting it switches the window.
     public static bool fullscreen
@@ -45,7 +47,6 @@ public static class GameSettings
             SetSwitch(ref _fullscreen, value, FullscreenKey);
         }
     }
-    public static bool antiAliasing { get => _antiAliasing; set => SetSwitch(ref _antiAliasing, value, AntiAliasingKey); }
 
     public static float soundVolume { get => _soundVolume; set => SetVolume(ref _soundVolume, value, SoundVolumeKey); }
     public static float musicVolume { get => _musicVolume; set => SetVolume(ref _musicVolume, value, MusicVolumeKey); }
