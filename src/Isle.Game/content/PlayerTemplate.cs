@@ -39,6 +39,8 @@ public static class PlayerTemplate
         Probe(go.transform);
         // The stack rides on the back: carrying, the arms reach back to steady it.
         go.AddComponent<CharacterPose>().carryPitch = 35f;
+        go.AddComponent<PayTicks>();
+        go.AddComponent<StackMaxLabel>();
         return go;
     }
 
