@@ -24,6 +24,7 @@ public static class CargoTemplate
         // The first box lies at the bow-port corner of the hold, which is centred a little forward.
         Build.Node(floating.transform, "Box Position", new Vector3(-Cell, DeckTop + 0.12f, 0.25f + 2 * Cell));
         go.AddComponent<Cargo>().vStack = new Vector2(3, 5);
+        go.AddComponent<ShipWake>().stern = 2.0f;
         return go;
     }
 
