@@ -65,6 +65,7 @@ public static class TouristTemplates
         npc.tmHandle_food = hand;
         Pose(go.AddComponent<CharacterPose>());
         go.AddComponent<NpcAvoidance>();
+        go.AddComponent<NpcEmote>();
         return go;
     }
 
