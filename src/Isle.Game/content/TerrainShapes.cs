@@ -59,7 +59,7 @@ public static class TerrainShapes
         root.layer = Layers.Ground;
         var lands = new GameObject("land list");
         lands.transform.SetParent(root.transform, false);
-        for (int p = 0; p < shape.plots.Length; p++) BuildPlot(lands.transform, p, shape);
+        for (int p = 0; p < shape.plots.Length; p++) BuildPlot(lands.transform, p, shape, terrainNumber);
         AddGround(root, shape);
         root.SetActive(true);
         return root;
@@ -79,7 +79,7 @@ public static class TerrainShapes
         root.AddComponent<NavMeshSurface>();
     }
 
-    static void BuildPlot(Transform lands, int index, TerrainShape shape)
+    static void BuildPlot(Transform lands, int index, TerrainShape shape, int terrainNumber)
     {
         var plotShape = shape.plots[index];
         var plot = new GameObject("Land " + index);
@@ -87,7 +87,7 @@ public static class TerrainShapes
         plot.transform.SetParent(lands, false);
         plot.transform.localPosition = new Vector3(plotShape.x, 0f, plotShape.z);
         plot.AddComponent<Land>();
-        TerrainDeco.Build(plot.transform, index, plotShape.size * 0.5f, shape.genHeight);
+        TerrainDeco.Build(plot.transform, index, plotShape.size * 0.5f, shape.genHeight, terrainNumber);
         var spawn = new GameObject("CharSpawnPos");
         spawn.transform.SetParent(plot.transform, false);
         spawn.transform.localPosition = new Vector3(0f, SpawnMarkerHeight, 0f);
