@@ -77,6 +77,14 @@ public static class TerrainShapes
         root.AddComponent<MeshRenderer>().shape = PrimitiveShape.Mesh;
         root.AddComponent<MeshCollider>();
         root.AddComponent<NavMeshSurface>();
+        // Sibling after the markers the world looks up by index: the plots stay the first child.
+        var shallows = new GameObject("Shallows");
+        shallows.transform.SetParent(root.transform, false);
+        var look = shallows.AddComponent<MeshRenderer>();
+        look.shape = PrimitiveShape.Mesh;
+        look.color = Color.white.WithAlpha(0.99f);
+        look.castShadows = false;
+        shallows.AddComponent<Shallows>();
     }
 
     static void BuildPlot(Transform lands, int index, TerrainShape shape, int terrainNumber)
