@@ -34,6 +34,8 @@ public static class GameSettings
     public static bool sound { get => _sound; set => SetSwitch(ref _sound, value, SoundKey); }
     public static bool music { get => _music; set => SetSwitch(ref _music, value, MusicKey); }
     public static bool guideArrow { get => _guideArrow; set => SetSwitch(ref _guideArrow, value, GuideArrowKey); }
+    public static bool antiAliasing { get => _antiAliasing; set => SetSwitch(ref _antiAliasing, value, AntiAliasingKey); }
+
     /// The window's own state where there is a window (F11 changes it too); the stored choice
     /// elsewhere. Setting it switches the window.
     public static bool fullscreen
@@ -45,7 +47,6 @@ public static class GameSettings
             SetSwitch(ref _fullscreen, value, FullscreenKey);
         }
     }
-    public static bool antiAliasing { get => _antiAliasing; set => SetSwitch(ref _antiAliasing, value, AntiAliasingKey); }
 
     public static float soundVolume { get => _soundVolume; set => SetVolume(ref _soundVolume, value, SoundVolumeKey); }
     public static float musicVolume { get => _musicVolume; set => SetVolume(ref _musicVolume, value, MusicVolumeKey); }
@@ -107,18 +108,23 @@ public static class GameSettings
 
     static bool ReadSwitch(string key, bool fallback)
     {
-        if (PlayerPrefs.Current.KindOf(key) != StoreValueKind.Text)
-        {
-            StoredValue.ReadText(key, ""); // reports a value of another kind
-            return fallback;
-        }
-        string text = PlayerPrefs.GetString(key);
-        if (ProfileText.TryBool(text, out bool value)) return value;
-        ProfileCorruption.Report(key, text, "not true or false");
+        var kind = PlayerPrefs.Current.KindOf(key);
+        if (kind == StoreValueKind.Absent) return fallback;
+        if (kind == StoreValueKind.Text && ProfileText.TryBool(PlayerPrefs.GetString(key), out bool value)) return value;
+        ProfileCorruption.ReportStored(key, "not true or false");
         return fallback;
     }
 
-    static float ReadVolume(string key, float fallback) => StoredValue.ReadFraction(key, fallback, 0f, 1f);
+    /// A volume outside 0 to 1 is brought into it; one that is no number at all is the default.
+    static float ReadVolume(string key, float fallback)
+    {
+        var kind = PlayerPrefs.Current.KindOf(key);
+        if (kind == StoreValueKind.Absent) return fallback;
+        float value = kind == StoreValueKind.Float ? PlayerPrefs.GetFloat(key, fallback) : float.NaN;
+        if (value is >= 0f and <= 1f) return value;
+        ProfileCorruption.ReportStored(key, "not a volume from 0 to 1");
+        return float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : fallback;
+    }
 
     /// Hands the settings to the parts of the game that act on them, then tells the listeners.
     static void Changed()

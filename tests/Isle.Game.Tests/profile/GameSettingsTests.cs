@@ -151,6 +151,7 @@ public class GameSettingsTests : ProfileFixture
         Reopen();
         GameSettings.Load();
         Assert.Equal(expected, GameSettings.soundVolume);
+        Assert.Contains(Log.Entries, e => e.Level == LogLevel.Error && e.Text.Contains("usr_soundVolume"));
     }
 
     [Fact]
