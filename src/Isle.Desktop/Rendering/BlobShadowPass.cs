@@ -8,8 +8,8 @@ using RlMaterial = Raylib_cs.Material;
 namespace Isle.Desktop.Rendering;
 
 /// Soft round shadows on the ground under everything that carries a blob shadow, drawn after the
-/// solid world in one instanced draw, blended and without writing depth. Each lies on the
-/// ground's slope and fades as its object rises.
+/// solid world in one instanced, blended draw. Each lies on the ground's slope and fades as
+/// its object rises.
 public sealed class BlobShadowPass : IDisposable
 {
     const int GroundMask = 1 << 9;
@@ -40,12 +40,12 @@ public sealed class BlobShadowPass : IDisposable
         }
         finally { Physics.autoSyncTransforms = true; }
         if (_batch.count == 0) return;
-        Rlgl.DisableDepthMask();
+        // Depth stays written: where two shadows overlap the nearer one wins instead of doubling,
+        // and leaving the depth mask alone is much cheaper on a software renderer.
         Rlgl.DisableBackfaceCulling();
         _batch.Draw(material);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
-        Rlgl.EnableDepthMask();
     }
 
     void Add(BlobShadow shadow, in Frustum frustum)

@@ -15,8 +15,7 @@ public class CrashTests : IDisposable
     public void A_game_killed_at_random_moments_leaves_a_sound_profile_whose_money_agrees_with_its_payments()
     {
         var options = new CrashOptions(kills: 4, seed: 7, _dir) { earliestKill = 0.8, latestKill = 2.5 };
-        string tool = typeof(CrashPlayer).Assembly.Location;
-        var report = new CrashRun(options, ("dotnet", $"\"{tool}\" ")).Run(TextWriter.Null);
+        var report = new CrashRun(options, CrashPlayer.OwnCommand()).Run(TextWriter.Null);
         Assert.True(report.clean, report.ToString());
         Assert.Equal(4, report.kills);
     }
