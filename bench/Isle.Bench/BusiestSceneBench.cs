@@ -7,6 +7,8 @@ namespace Isle.Bench;
 public sealed class BusiestSceneBench : IBench
 {
     const int Frames = 2000;
+    /// Long enough for the runtime to finish optimising the hot code.
+    const int Warmup = 12000;
 
     public string Name => "busiest island headless frame";
 
@@ -18,7 +20,7 @@ public sealed class BusiestSceneBench : IBench
     static void Measure(int island, int tourists)
     {
         using var busy = BusiestIsland.Build(island, tourists);
-        for (int i = 0; i < 600; i++) busy.Frame();
+        for (int i = 0; i < Warmup; i++) busy.Frame();
         var rates = new double[3];
         double bytes = 0;
         for (int run = 0; run < 3; run++)

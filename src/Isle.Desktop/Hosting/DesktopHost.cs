@@ -34,7 +34,7 @@ public sealed class DesktopHost
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         QuietConsole.Install(_options.verbose);
         Game.DebugPanelTemplate.offered = _options.dev;
-        Raylib.SetConfigFlags(WindowProbe.GameFlags);
+        Raylib.SetConfigFlags(WindowFlags());
         var placement = new WindowPlacement(_options);
         if (!placement.Open()) return 2;
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -97,6 +97,13 @@ public sealed class DesktopHost
         GameWindow.isFullscreen = () => FullscreenSwitch.IsOn;
     }
 
+    /// Multisampling only while the player keeps anti-aliasing on; the window takes it when it
+    /// opens, so a change shows from the next start.
+    ConfigFlags WindowFlags() =>
+        _profile == null || Game.GameSettings.StoredAntiAliasing(_profile)
+            ? WindowProbe.GameFlags
+            : WindowProbe.GameFlags & ~ConfigFlags.Msaa4xHint;
+
     bool TryOpenProfile(out IKeyValueStore? profile)
     {
         try
@@ -151,6 +158,7 @@ public sealed class DesktopHost
                 return 1;
             }
             Raylib.EndDrawing();
+            StartupMark.AfterFrame(world.drawnLastFrame);
             if (done) return 0;
         }
         return 0;

@@ -14,6 +14,7 @@ namespace Isle.Desktop.Hosting;
 /// pause menu, Esc on the pause menu resumes; other panels leave Esc to their own closing.
 public sealed class PauseControl
 {
+    /// A modal panel was up when the last frame ended.
     bool _panelWasOpen;
     bool _escapeUsed;
 
@@ -35,7 +36,6 @@ public sealed class PauseControl
     public bool BeforeFrame(WindowSignals signals)
     {
         var menu = OpenMenu();
-        _panelWasOpen = AnyPanelOpen();
         _escapeUsed = false;
         if (signals.escape && !AdShowing() && menu != null)
         {
@@ -53,9 +53,12 @@ public sealed class PauseControl
     /// After the game's frame: Esc that no panel took opens the pause menu.
     public void AfterFrame(WindowSignals signals)
     {
-        if (!signals.escape || _escapeUsed || _panelWasOpen || AnyPanelOpen() || AdShowing()) return;
-        if (!UiManager.IsValid() || UiManager.Inst.tmPopup == null) return;
-        UIPause.OnCreate();
+        if (signals.escape && !_escapeUsed && !_panelWasOpen && !AnyPanelOpen() && !AdShowing()
+            && UiManager.IsValid() && UiManager.Inst.tmPopup != null)
+            UIPause.OnCreate();
+        // Whatever closes a panel on the next Esc, before or in the game's frame, that Esc
+        // was meant for the panel.
+        _panelWasOpen = AnyPanelOpen();
     }
 
     /// Writes what the game holds in memory and flushes the store; a failing disk is reported,

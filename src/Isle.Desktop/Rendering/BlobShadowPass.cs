@@ -8,8 +8,8 @@ using RlMaterial = Raylib_cs.Material;
 namespace Isle.Desktop.Rendering;
 
 /// Soft round shadows on the ground under everything that carries a blob shadow, drawn after the
-/// solid world in one instanced draw, blended and without writing depth. Each lies on the
-/// ground's slope and fades as its object rises.
+/// solid world in one instanced, blended draw. Each lies on the ground's slope and fades as
+/// its object rises.
 public sealed class BlobShadowPass : IDisposable
 {
     const int GroundMask = 1 << 9;
@@ -24,22 +24,28 @@ public sealed class BlobShadowPass : IDisposable
     public void Draw(RlMaterial material, in Frustum frustum)
     {
         _batch.Clear();
-        foreach (var scene in SceneManager.LoadedScenes())
+        Physics.SyncTransforms();
+        Physics.autoSyncTransforms = false; // nothing moves while the frame is drawn
+        try
         {
-            var roots = scene.RootObjects;
-            for (int r = 0; r < roots.Count; r++)
+            foreach (var scene in SceneManager.LoadedScenes())
             {
-                roots[r].GetComponentsInChildren(false, _found);
-                for (int i = 0; i < _found.Count; i++) Add(_found[i], frustum);
+                var roots = scene.RootObjects;
+                for (int r = 0; r < roots.Count; r++)
+                {
+                    roots[r].GetComponentsInChildren(false, _found);
+                    for (int i = 0; i < _found.Count; i++) Add(_found[i], frustum);
+                }
             }
         }
+        finally { Physics.autoSyncTransforms = true; }
         if (_batch.count == 0) return;
-        Rlgl.DisableDepthMask();
+        // Depth stays written: where two shadows overlap the nearer one wins instead of doubling,
+        // and leaving the depth mask alone is much cheaper on a software renderer.
         Rlgl.DisableBackfaceCulling();
         _batch.Draw(material);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
-        Rlgl.EnableDepthMask();
     }
 
     void Add(BlobShadow shadow, in Frustum frustum)

@@ -7,10 +7,10 @@ namespace Isle.Desktop.Rendering;
 
 /// The built-in shapes as uploaded meshes, each one unit across and centred; the capsule is
 /// two units tall, the cylinder and cone one. Each comes with the offset that centres it and
-/// with a coarser copy for parts that cover few pixels.
+/// with two coarser copies for parts that cover few pixels.
 public sealed class PrimitiveMeshes : IDisposable
 {
-    public const int Levels = 2;
+    public const int Levels = 3;
     const int Shapes = (int)PrimitiveShape.Mesh + 1;
 
     readonly RlMesh[] _meshes = new RlMesh[Shapes * Levels];
@@ -21,23 +21,36 @@ public sealed class PrimitiveMeshes : IDisposable
 
     public PrimitiveMeshes()
     {
-        Add(PrimitiveShape.Box, 0.866f, 0, Raylib.GenMeshCube(1, 1, 1), Raylib.GenMeshCube(1, 1, 1));
-        Add(PrimitiveShape.Sphere, 0.5f, 0, Raylib.GenMeshSphere(0.5f, 14, 20), Raylib.GenMeshSphere(0.5f, 7, 10));
-        Add(PrimitiveShape.Cylinder, 0.71f, -0.5f, Raylib.GenMeshCylinder(0.5f, 1f, 20), Raylib.GenMeshCylinder(0.5f, 1f, 10));
-        Add(PrimitiveShape.Cone, 0.71f, -0.5f, Raylib.GenMeshCone(0.5f, 1f, 20), Raylib.GenMeshCone(0.5f, 1f, 10));
-        Add(PrimitiveShape.Plane, 0.71f, 0, Raylib.GenMeshPlane(1, 1, 1, 1), Raylib.GenMeshPlane(1, 1, 1, 1));
-        Add(PrimitiveShape.Capsule, 1f, 0, CapsuleBuilder.Build(0.5f, 2f, 20, 8), CapsuleBuilder.Build(0.5f, 2f, 10, 3));
+        Add(PrimitiveShape.Box, 0.866f, 0, Raylib.GenMeshCube(1, 1, 1), Raylib.GenMeshCube(1, 1, 1), Raylib.GenMeshCube(1, 1, 1));
+        Add(PrimitiveShape.Sphere, 0.5f, 0, RoundMeshes.Sphere(14, 20), RoundMeshes.Sphere(9, 12), RoundMeshes.Sphere(6, 8));
+        Add(PrimitiveShape.Cylinder, 0.71f, -0.5f, RoundMeshes.Cylinder(20), RoundMeshes.Cylinder(12), RoundMeshes.Cylinder(8));
+        Add(PrimitiveShape.Cone, 0.71f, -0.5f, RoundMeshes.Cone(20), RoundMeshes.Cone(12), RoundMeshes.Cone(8));
+        Add(PrimitiveShape.Plane, 0.71f, 0, Raylib.GenMeshPlane(1, 1, 1, 1), Raylib.GenMeshPlane(1, 1, 1, 1), Raylib.GenMeshPlane(1, 1, 1, 1));
+        Add(PrimitiveShape.Capsule, 1f, 0, CapsuleBuilder.Build(0.5f, 2f, 20, 8), CapsuleBuilder.Build(0.5f, 2f, 10, 3), CapsuleBuilder.Build(0.5f, 2f, 6, 2));
     }
 
-    void Add(PrimitiveShape shape, float radius, float lift, RlMesh full, RlMesh coarse)
+    void Add(PrimitiveShape shape, float radius, float lift, params RlMesh[] finestFirst)
     {
         int s = (int)shape;
-        _meshes[s * Levels] = full;
-        _meshes[s * Levels + 1] = coarse;
-        _present[s * Levels] = _present[s * Levels + 1] = true;
+        for (int level = 0; level < Levels; level++)
+        {
+            _meshes[s * Levels + level] = finestFirst[level];
+            _present[s * Levels + level] = true;
+        }
         _centring[s] = Matrix4x4.CreateTranslation(0, lift, 0);
         _radius[s] = radius;
     }
+
+    /// The lowest height of the shape's mesh in its own units (before centring).
+    public static float Bottom(int slot) => (PrimitiveShape)(slot / Levels) switch
+    {
+        PrimitiveShape.Capsule => -1f,
+        PrimitiveShape.Cylinder or PrimitiveShape.Cone => 0f,
+        _ => -0.5f,
+    };
+
+    /// Whether standing parts of this shape darken toward the ground: blocks, posts and limbs, not balls or sheets.
+    public static bool Stands(int slot) => (PrimitiveShape)(slot / Levels) is PrimitiveShape.Box or PrimitiveShape.Cylinder or PrimitiveShape.Capsule;
 
     /// Index of the shape's mesh at a level, or -1 when the shape has none.
     public static int Slot(PrimitiveShape shape, int level)

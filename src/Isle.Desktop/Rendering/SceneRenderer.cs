@@ -15,12 +15,18 @@ namespace Isle.Desktop.Rendering;
 public sealed class SceneRenderer : IDisposable
 {
     const int EvictAfterFrames = 120;
-    /// Parts smaller than this many pixels across (radius) get the coarse mesh.
-    const float CoarseBelowPixels = 18f;
+    /// Round parts thinner than this many pixels (half their width) get the middle mesh...
+    const float MiddleBelowPixels = 20f;
+    /// ...and thinner than this the coarsest.
+    const float CoarsestBelowPixels = 5f;
+    /// How far up from its foot a standing part is a little darker, in world units.
+    const float ContactReach = 0.3f;
 
+    readonly LitShader _seaLit;
     readonly LitShader _lit;
     readonly LitShader _litInstanced;
     readonly PrimitiveMeshes _primitives;
+    RlMaterial _seaMaterial;
     RlMaterial _material;
     RlMaterial _instancedMaterial;
     readonly SeaTiles _sea;
@@ -42,7 +48,7 @@ public sealed class SceneRenderer : IDisposable
     public Engine.Rendering.Color seaColor = new(0.12f, 0.62f, 0.72f);
     public float fogDensity = 0.006f;
 
-    public bool shaderActive => _lit.valid;
+    public bool shaderActive => _lit.valid && _seaLit.valid;
 
     public RendererSettings settings { get; }
 
@@ -51,9 +57,12 @@ public sealed class SceneRenderer : IDisposable
     public SceneRenderer(RendererSettings settings)
     {
         this.settings = settings;
-        _lit = new LitShader();
-        _litInstanced = new LitShader(instanced: true);
+        _seaLit = new LitShader(LitShaderKind.Sea);
+        _lit = new LitShader(LitShaderKind.Mesh);
+        _litInstanced = new LitShader(LitShaderKind.Instanced);
         _primitives = new PrimitiveMeshes();
+        _seaMaterial = Raylib.LoadMaterialDefault();
+        if (_seaLit.valid) _seaMaterial.Shader = _seaLit.shader;
         _material = Raylib.LoadMaterialDefault();
         if (_lit.valid) _material.Shader = _lit.shader;
         _instancedMaterial = Raylib.LoadMaterialDefault();
@@ -77,9 +86,10 @@ public sealed class SceneRenderer : IDisposable
         Raylib.BeginMode3D(view.camera);
         var bg = view.background;
         var fog = new Vector3(bg.r, bg.g, bg.b);
-        _lit.SetScene(WorldView.ToRaylib(lightDirection), view.eye, fog, fogDensity, time);
-        _litInstanced.SetScene(WorldView.ToRaylib(lightDirection), view.eye, fog, fogDensity, time);
-        _lit.SetWaves(0f);
+        var sun = WorldView.ToRaylib(lightDirection);
+        _seaLit.SetScene(sun, view.eye, fog, fogDensity, time);
+        _lit.SetScene(sun, view.eye, fog, fogDensity, time);
+        _litInstanced.SetScene(sun, view.eye, fog, fogDensity, time);
         var frustum = view.frustum;
         Collect(view, frustum);
         DrawBatches();
@@ -130,9 +140,20 @@ public sealed class SceneRenderer : IDisposable
         float radius = _primitives.Radius(renderer.shape) * LargestScale(world);
         if (!frustum.SeesSphere(centre, radius)) return;
         if (seeThrough) { _transparent.Add(new SeeThrough(renderer, DistanceSquared(view, world))); return; }
-        int level = view.PixelRadius(centre, radius) < CoarseBelowPixels ? 1 : 0;
-        _batches[PrimitiveMeshes.Slot(renderer.shape, level)].Add(ShapeMatrix(renderer.shape, world), renderer.color);
+        _batches[PrimitiveMeshes.Slot(renderer.shape, DetailLevel(view, renderer.shape, centre, world))].Add(ShapeMatrix(renderer.shape, world), renderer.color);
         _stats.renderers++;
+    }
+
+    /// How many facets a round part needs follows how thick it looks: half the width of its round
+    /// cross-section in pixels (across x and z; a sphere is round every way).
+    static int DetailLevel(in WorldView view, PrimitiveShape shape, Vector3 centre, in Matrix4x4 world)
+    {
+        float x = new Vector3(world.M11, world.M12, world.M13).LengthSquared();
+        float z = new Vector3(world.M31, world.M32, world.M33).LengthSquared();
+        float thinnest = MathF.Min(x, z);
+        if (shape == PrimitiveShape.Sphere) thinnest = MathF.Min(thinnest, new Vector3(world.M21, world.M22, world.M23).LengthSquared());
+        float pixels = view.PixelRadius(centre, 0.5f * MathF.Sqrt(thinnest));
+        return pixels >= MiddleBelowPixels ? 0 : pixels >= CoarsestBelowPixels ? 1 : 2;
     }
 
     Matrix4x4 ShapeMatrix(PrimitiveShape shape, in Matrix4x4 world) =>
@@ -165,6 +186,7 @@ public sealed class SceneRenderer : IDisposable
         {
             var batch = _batches[i];
             if (batch == null || batch.count == 0) continue;
+            _litInstanced.SetContact(PrimitiveMeshes.Bottom(i), PrimitiveMeshes.Stands(i) ? ContactReach : 0f);
             batch.Draw(_instancedMaterial);
             _stats.Draw(batch.triangles);
         }
@@ -204,16 +226,16 @@ public sealed class SceneRenderer : IDisposable
 
     void DrawSea(in WorldView view)
     {
-        SetColor(ref _material, seaColor);
-        _lit.SetWaves(_lit.valid ? waveHeight : 0f);
-        _sea.Draw(_material, view.sea);
-        _lit.SetWaves(0f);
+        SetColor(ref _seaMaterial, seaColor);
+        _seaLit.SetWaves(_seaLit.valid ? waveHeight : 0f);
+        _sea.Draw(_seaMaterial, view.sea);
         for (int i = 0; i < _sea.drawnTiles; i++) _stats.Draw(_sea.trianglesPerTile);
     }
 
     void DrawShadows(in Frustum frustum)
     {
         SetColor(ref _instancedMaterial, Engine.Rendering.Color.white);
+        _litInstanced.SetContact(0f, 0f);
         _shadows.Draw(_instancedMaterial, frustum);
         if (_shadows.drawn > 0) _stats.Draw(_shadows.triangles);
     }
@@ -267,5 +289,6 @@ public sealed class SceneRenderer : IDisposable
         _shadows.Dispose();
         _litInstanced.Dispose();
         _lit.Dispose();
+        _seaLit.Dispose();
     }
 }

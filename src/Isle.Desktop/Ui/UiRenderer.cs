@@ -16,6 +16,7 @@ public sealed class UiRenderer : IDisposable
     readonly List<UIElement> _elements = new();
     readonly FontCache _fonts = new();
     readonly SpriteArt _sprites = new();
+    readonly HudShield _clearOfHud = new();
     readonly Dictionary<Text, TextLines> _layouts = new(ReferenceEqualityComparer.Instance);
     readonly Func<string, float> _measureLine;
     float _measureSize;
@@ -35,12 +36,14 @@ public sealed class UiRenderer : IDisposable
     {
         _screenH = Screen.height;
         UITree.Collect(_elements);
+        _clearOfHud.Mark(_elements, Screen.width, Screen.height);
         bool clipping = false;
         Rect currentClip = default;
         for (int i = 0; i < _elements.Count; i++)
         {
             var e = _elements[i];
             if (e.alpha <= 0.001f || e.rect.width <= 0 || e.rect.height <= 0) continue;
+            if (e.worldSpace && _clearOfHud.Covers(e.canvas)) continue;
             bool wantsClip = e.clip.width < 1e8f;
             if (wantsClip != clipping || (wantsClip && e.clip != currentClip))
             {

@@ -73,20 +73,18 @@ public partial class Player
 
     partial void OnRestoreStack() => OnInit_carryingStack();
 
-    /// Rebuilds the carried stack from the saved list; entry 0 is the sentinel.
+    /// Rebuilds the carried stack from the saved list; entry 0 is the sentinel. What cannot be
+    /// carried leaves the list, so the list always says what the player carries.
     public void OnInit_carryingStack()
     {
         var saved = Profile.GoodsStackList;
-        for (int i = 1; i < saved.Count; i++)
+        DropBeyondStack(saved);
+        for (int i = 1; i < saved.Count;)
         {
-            string entry = saved[i];
-            int dash = entry.IndexOf('-');
-            string kind = dash >= 0 ? entry.Substring(0, dash) : entry;
-            var go = GPoolManager.Inst.Add(GoodsTemplates.KeyPrefix + kind, transform, true);
-            var goods = go?.GetComponent<Goods>();
+            var goods = RestoredGoods(saved[i]);
             if (goods == null)
             {
-                Debug.LogError($"carried stack: no goods template for \"{kind}\"");
+                Profile.OnRemove_GoodsStackedList(i);
                 continue;
             }
             nStack = nStack + 1;
@@ -95,7 +93,28 @@ public partial class Player
             OnSetStackPos(goods, k);
             goods.state = Goods.eState.Carrying;
             goods.transform.position = Slot(k).position;
+            i++;
         }
+    }
+
+    Goods? RestoredGoods(string entry)
+    {
+        int dash = entry.IndexOf('-');
+        string kind = dash >= 0 ? entry.Substring(0, dash) : entry;
+        var goods = GPoolManager.Inst.Add(GoodsTemplates.KeyPrefix + kind, transform, true)?.GetComponent<Goods>();
+        if (goods == null) Debug.LogWarning($"carried stack: no goods of kind \"{kind}\", left out");
+        return goods;
+    }
+
+    // A stored stack taller than the stack holds (the limit was lowered, or the profile edited)
+    // keeps its lowest items, the ones taken first.
+    static void DropBeyondStack(List<string> saved)
+    {
+        int max = Math.Max(0, Profile.MaxStackOfChar);
+        if (saved.Count <= max + 1) return;
+        Debug.LogWarning($"carried stack: the profile holds {saved.Count - 1} goods and the stack {max}; the rest is left out");
+        saved.RemoveRange(max + 2, saved.Count - max - 2);
+        Profile.OnRemove_GoodsStackedList(max + 1);
     }
 
     /// Takes one item onto the top of the stack and lets it fly there.

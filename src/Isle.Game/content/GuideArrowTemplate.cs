@@ -4,7 +4,8 @@ using static Isle.Engine.Rendering.PrimitiveShape;
 namespace Isle.Game;
 
 /// The guide's two pieces, built into the game scene: a flat arrow for the ground and a bobbing
-/// marker that points down at its target, both bright yellow with a dark rim.
+/// marker that points down at its target, both bright yellow with a dark rim; and the carried
+/// count that floats over the player.
 public static class GuideArrowTemplate
 {
     static readonly Color Glow = Build.Hex(0xFFC928);
@@ -16,7 +17,19 @@ public static class GuideArrowTemplate
         var guide = root.AddComponent<GuideArrow>();
         guide.feetArrow = FeetArrow(root.transform);
         guide.marker = Marker(root.transform);
+        CarryCounter();
         return guide;
+    }
+
+    /// The carried count over the player's head; it follows the player by itself.
+    static void CarryCounter()
+    {
+        var holder = new GameObject("CarryCount");
+        var count = holder.AddComponent<CarryCount>();
+        count.label = WorldLabel.Create(holder.transform, Vector3.Zero, "", new Vector2(0.9f, 0.42f));
+        count.face = count.label.transform.parent!.GetComponent<Isle.Engine.UI.Image>();
+        count.canvas = holder.transform.Find(WorldLabel.CanvasName)!.gameObject;
+        count.canvas.SetActive(false);
     }
 
     static Transform FeetArrow(Transform root)

@@ -15,6 +15,7 @@ public static class InGameScene
         DebugPanelTemplate.Create();
         GuideArrowTemplate.Create();
         new GameObject("PanelEscape").AddComponent<PanelEscape>();
+        new GameObject("OccluderFade").AddComponent<OccluderFade>();
         new GameObject("InGameInit").AddComponent<InGameInit>();
     }
 

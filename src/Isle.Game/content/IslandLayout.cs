@@ -41,8 +41,8 @@ public static class IslandLayout
         _ => (false, 0),
     };
 
-    /// Where the bin stands, in the building areas' terms: on the middle plot beside the first
-    /// shop's outer side, behind its front, clear of plot 1's pay zone and of the walk from the
-    /// quay to the intakes.
-    public static AreaPlan BinPlan(int terrain) => new("Bin", 0, false, 0, -2.3f, 2.9f);
+    /// Where the bin stands, in the building areas' terms: on the dry edge of the middle plot
+    /// beside the first shop, clear of the spots, zones and spawn points and off the walks from
+    /// the quay to the intakes and from the counters to the tables.
+    public static AreaPlan BinPlan(int terrain) => new("Bin", 0, false, 0, 1.25f, 2.5f);
 }

@@ -39,6 +39,7 @@ public static class PlayerTemplate
         Probe(go.transform);
         // The stack rides on the back: carrying, the arms reach back to steady it.
         go.AddComponent<CharacterPose>().carryPitch = 35f;
+        Build.Shadow(go, 0.34f, 0.4f);
         go.AddComponent<PayTicks>();
         go.AddComponent<StackMaxLabel>();
         return go;

@@ -33,8 +33,8 @@ public static class SettingsTemplate
         Volume(card, UISettings.SliderName(UISettings.SoundRow), FirstRow);
         Volume(card, UISettings.SliderName(UISettings.MusicRow), FirstRow - RowStep);
 
-        var hint = UiBuild.Rect(card.transform, "Text (hint)", new Vector2(0.5f, 0f), new Vector2(0, 36), new Vector2(560, 30));
-        UiBuild.Label(hint, "Esc closes", 20, Isle.Game.Build.Hex(0x7D8DA7), bold: false);
+        var hint = UiBuild.Rect(card.transform, "Text (hint)", new Vector2(0.5f, 0f), new Vector2(0, 36), new Vector2(580, 30));
+        UiBuild.Label(hint, "Anti-aliasing changes from the next start  ·  Esc closes", 20, Isle.Game.Build.Hex(0x7D8DA7), bold: false);
 
         root.AddComponent<UISettings>();
         return root;

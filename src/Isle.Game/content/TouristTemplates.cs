@@ -64,6 +64,7 @@ public static class TouristTemplates
         npc.type = People.eType.Npc;
         npc.tmHandle_food = hand;
         Pose(go.AddComponent<CharacterPose>());
+        Build.Shadow(go, 0.3f, 0.38f);
         go.AddComponent<NpcAvoidance>();
         go.AddComponent<NpcEmote>();
         return go;

@@ -33,6 +33,9 @@ public sealed class GameRuntime : IDisposable
     /// A game on the profile file (or in memory when the path is null), seeded for repeatable runs.
     public static GameRuntime CreateHeadless(string? profilePath, int seed = 0) => Open(profilePath, seed, true);
 
+    /// A game without a window on a store the caller made (and the runtime now owns).
+    public static GameRuntime CreateHeadlessOn(IKeyValueStore store, int seed = 0) => new(store, seed, true);
+
     /// A game for a window host, which installs its own services and feeds input.
     public static GameRuntime Create(string profilePath, int seed = 0) => Open(profilePath, seed, false);
 

@@ -107,7 +107,7 @@ public partial class UserManager
         ProfileText.TryInt(ProfileText.ValueOf(entry, '-'), out int active);
         if (active >= 0 && active <= areas) return active;
         int fitted = Math.Clamp(active, 0, areas);
-        ProfileCorruption.Report(ActiveBldAreaKey, string.Join(",", _worldActiveBldArea), $"world {w}'s active area lies beyond its {areas} areas");
+        ProfileCorruption.ReportStored(ActiveBldAreaKey, $"world {w}'s active area lies beyond its {areas} areas");
         _worldActiveBldArea[w - 1] = ProfileText.Int(w) + "-" + ProfileText.Int(fitted);
         return fitted;
     }
@@ -137,7 +137,7 @@ public partial class UserManager
                          && Resources.HasTemplate(BuildingTemplates.KeyPrefix + ProfileText.KeyOf(name, '_'));
             if (sound) continue;
             _recordsToSkip.Add(i);
-            ProfileCorruption.Report(WorldRecord.BuildingInfo.Key(w), records[i], "a building record names no area or template of this island, or an area twice");
+            ProfileCorruption.ReportStored(WorldRecord.BuildingInfo.Key(w), $"the building record \"{ProfileCorruption.Shown(records[i])}\" names no area or template of this island, or an area twice");
         }
     }
 
@@ -174,8 +174,7 @@ public partial class UserManager
     void Replace<T>(List<T> list, List<T> fitted, WorldRecord record, int w)
     {
         if (string.Join(",", list).Equals(string.Join(",", fitted), StringComparison.OrdinalIgnoreCase)) return;
-        string stored = PlayerPrefs.GetString(record.Key(w), record.Line(w, string.Join(",", list)));
-        ProfileCorruption.Report(record.Key(w), stored, "the list does not fit the island");
+        ProfileCorruption.ReportStored(record.Key(w), "the list does not fit the island");
         list.Clear();
         list.AddRange(fitted);
     }

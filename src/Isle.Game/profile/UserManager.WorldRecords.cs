@@ -84,8 +84,8 @@ public partial class UserManager
     {
         string key = record.Key(i);
         string line = StoredValue.ReadText(key, record.DefaultLine(i));
-        string? entries = GetListData(line);
-        if (entries != null && TryGetWorldNum(line, out int world) && world == i) return (entries, line);
+        string head = record.Line(i, "");
+        if (line.StartsWith(head, StringComparison.Ordinal)) return (line[head.Length..], line);
         ProfileCorruption.Report(key, line, $"not a \"world-{i} label:entries\" line");
         return (record.firstRun, line);
     }
@@ -101,7 +101,7 @@ public partial class UserManager
     /// The world number of a stored line ("world-2 ..." gives 2), or 0 when there is none.
     public static int GetWorldNum(string saved_string) => TryGetWorldNum(saved_string, out int w) ? w : 0;
 
-    static bool TryGetWorldNum(string line, out int world)
+    internal static bool TryGetWorldNum(string line, out int world)
     {
         world = 0;
         var head = line.Split(' ')[0];
@@ -179,10 +179,10 @@ public partial class UserManager
         string key = WorldRecord.BuildingInfo.Key(curWorld);
         if (!BldInfo.TryParse(entry, out var info))
         {
-            ProfileCorruption.Report(key, entry, "a building record needs nine readable fields");
+            ProfileCorruption.ReportStored(key, $"the building record \"{ProfileCorruption.Shown(entry)}\" needs nine readable fields");
             return BldInfo.Placeholder;
         }
-        if (BldInfoRange.Fit(ref info) is string what) ProfileCorruption.Report(key, entry, what);
+        if (BldInfoRange.Fit(ref info) is string what) ProfileCorruption.ReportStored(key, $"{what}: \"{ProfileCorruption.Shown(entry)}\"");
         return info;
     }
 

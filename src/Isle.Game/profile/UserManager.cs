@@ -100,7 +100,7 @@ public partial class UserManager : GSingleton<UserManager>
     void FitCarriedGoods()
     {
         if (_goodsStacked.Count <= _maxStackOfChar + 1) return;
-        ProfileCorruption.Report("user_goodsStacked", string.Join(",", _goodsStacked), $"more goods than the {_maxStackOfChar} a character carries");
+        ProfileCorruption.ReportStored("user_goodsStacked", $"more goods than the {_maxStackOfChar} a character carries");
         _goodsStacked.RemoveRange(_maxStackOfChar + 1, _goodsStacked.Count - _maxStackOfChar - 1);
     }
 

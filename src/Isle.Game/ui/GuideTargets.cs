@@ -5,6 +5,9 @@ namespace Isle.Game;
 /// zone the money now pays for, products for a waiting table, boxes for a shop, the table money.
 public static class GuideTargets
 {
+    /// Over a zone the marker floats above its label.
+    const float ZoneMarker = ZonePad.LabelHeight + 0.9f;
+
     /// Where to point and how high above it the marker floats; false when nothing calls.
     public static bool TryPick(World world, Player player, out Transform target, out float height)
     {
@@ -13,14 +16,14 @@ public static class GuideTargets
         bool room = player.nStack < profile.MaxStackOfChar;
         height = 1.6f;
         target = null!;
-        if (Exit(world, money, out target)) { height = 2.9f; return true; }
-        if (SeedMoney(world, out target)) { height = 1.4f; return true; }
+        if (Exit(world, money, out target)) { height = ZoneMarker; return true; }
+        if (SeedMoney(world, out target)) { height = 1.0f; return true; }
         if (TableFor(world, player, out target)) { height = 1.5f; return true; }
-        if (AffordableZone(world, player, money, out target)) { height = 2.9f; return true; }
+        if (AffordableZone(world, player, money, out target)) { height = ZoneMarker; return true; }
         if (room && CounterForTable(world, out target)) return true;
         if (IntakeFor(world, player, out target)) return true;
         if (room && QuayForShops(world, out target)) return true;
-        if (TableMoney(world, out target)) { height = 1.4f; return true; }
+        if (TableMoney(world, out target)) { height = 1.0f; return true; }
         return false;
     }
 

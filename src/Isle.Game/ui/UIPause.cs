@@ -60,12 +60,22 @@ public class UIPause : KivUIBase<UIPause>
         SetText(ProfilePath, GameWindow.profilePath.Length == 0 ? "" : $"Profile: {GameWindow.profilePath}");
     }
 
-    /// Without a settings panel, Quit moves up into its place.
-    static void CloseGap(GameObject? settings, GameObject? quit)
+    /// Without a settings panel, Quit and the lines below move up into its place and the card
+    /// loses that row.
+    void CloseGap(GameObject? settings, GameObject? quit)
     {
         var from = settings?.GetComponent<RectTransform>();
         var to = quit?.GetComponent<RectTransform>();
-        if (from != null && to != null && to.anchoredPosition.Y < from.anchoredPosition.Y) to.anchoredPosition = from.anchoredPosition;
+        if (from == null || to == null || to.anchoredPosition.Y >= from.anchoredPosition.Y) return;
+        float gap = from.anchoredPosition.Y - to.anchoredPosition.Y;
+        to.anchoredPosition = from.anchoredPosition;
+        foreach (var path in new[] { VersionPath, ProfilePath })
+        {
+            var line = transform.Find(path)?.gameObject.GetComponent<RectTransform>();
+            if (line != null) line.anchoredPosition += new Vector2(0, gap);
+        }
+        var card = transform.Find("Rect")?.gameObject.GetComponent<RectTransform>();
+        if (card != null) card.sizeDelta -= new Vector2(0, gap);
     }
 
     void SetText(string path, string text)

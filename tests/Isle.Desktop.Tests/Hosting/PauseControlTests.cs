@@ -110,6 +110,26 @@ public class PauseControlTests : IDisposable
         Assert.NotNull(UIPause.Inst);
     }
 
+    [Fact]
+    public void Esc_closes_the_settings_opened_from_the_menu_first_and_the_game_stays_still()
+    {
+        Frame(Esc);
+        ClickOn(UIPause.SettingsPath);
+        Assert.False(Frame(WindowSignals.Running));
+        var settings = UISettings.Inst;
+        Assert.NotNull(settings);
+        float time = Time.time;
+
+        Assert.False(Frame(Esc));
+        Assert.False(Isle.Engine.Object.IsAlive(settings));
+        Assert.True(UIPause.Inst!.isOpen);
+        Assert.Equal(time, Time.time);
+
+        Assert.True(Frame(Esc));
+        Assert.Null(UIPause.Inst);
+        Assert.Null(UISettings.Inst);
+    }
+
     [Theory]
     [InlineData(false, true, true, false)]   // in focus: runs
     [InlineData(true, true, true, true)]     // minimised
@@ -139,14 +159,30 @@ public class PauseControlTests : IDisposable
         Assert.Equal(77, reader.GetInt("usr_money"));
     }
 
-    [Fact]
-    public void Esc_leaves_an_open_panel_to_its_own_closing_and_an_ad_to_its_skip()
+    [Theory]
+    [InlineData("stays")]
+    [InlineData("closed before the game's frame")]
+    [InlineData("closed in the game's frame")]
+    public void Esc_on_an_open_panel_is_the_panel_s_whoever_closes_it(string what)
     {
         var popup = UICheck.OnCreate(_ => { }, 10)!;
-        Frame(Esc);
-        Assert.Null(UIPause.Inst);
-        popup.OnClose();
         Frame(WindowSignals.Running);
+        if (what == "closed before the game's frame") popup.OnClose();
+        _pause.RunFrame(Esc, () =>
+        {
+            if (what == "closed in the game's frame") popup.OnClose();
+            _rt.RunFrames(1);
+        });
+        Assert.Null(UIPause.Inst);
+        Assert.Equal(what == "stays", UiManager.Inst.enableUI);
+
+        if (what != "stays") Frame(Esc);
+        Assert.Equal(what != "stays", UIPause.Inst != null); // the next Esc is the menu's
+    }
+
+    [Fact]
+    public void Esc_during_an_ad_is_the_ad_s_skip()
+    {
 
         var ads = new DesktopRewardedAds(adSeconds: 3f);
         var heard = new SilentAdListener();

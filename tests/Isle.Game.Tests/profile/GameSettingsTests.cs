@@ -151,6 +151,7 @@ public class GameSettingsTests : ProfileFixture
         Reopen();
         GameSettings.Load();
         Assert.Equal(expected, GameSettings.soundVolume);
+        Assert.Contains(Log.Entries, e => e.Level == LogLevel.Error && e.Text.Contains("usr_soundVolume"));
     }
 
     [Fact]
@@ -190,5 +191,17 @@ public class GameSettingsTests : ProfileFixture
         Assert.Equal("True", Stored("usr_fullscreen"));
 
         void Count() => heard++;
+    }
+
+    [Theory]
+    [InlineData(null, true)]
+    [InlineData("False", false)]
+    [InlineData("false", false)]
+    [InlineData("True", true)]
+    [InlineData("maybe", true)]
+    public void The_window_reads_anti_aliasing_from_the_profile_before_the_game_runs(string? stored, bool expected)
+    {
+        if (stored != null) Store.SetString("usr_antiAliasing", stored);
+        Assert.Equal(expected, GameSettings.StoredAntiAliasing(Store));
     }
 }

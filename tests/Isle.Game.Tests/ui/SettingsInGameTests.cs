@@ -11,7 +11,11 @@ public class SettingsInGameTests : IDisposable
 {
     readonly GameRuntime _rt = GameRuntime.CreateHeadless(null, 5);
 
-    public void Dispose() => _rt.Dispose();
+    public void Dispose()
+    {
+        _rt.Dispose();
+        GuideArrow.enabledSetting = true;
+    }
 
     void Start()
     {
@@ -55,5 +59,24 @@ public class SettingsInGameTests : IDisposable
         GameSettings.sound = true;
         HudSettings.Inst!.transform.Find(HudSettings.ButtonName)!.gameObject.GetComponent<Button>()!.Press();
         Assert.Equal(1, Heard.Count(SoundCue.Click));
+    }
+
+    [Fact]
+    public void The_guide_arrow_switch_hides_the_guide_and_a_stored_off_starts_without_it()
+    {
+        PlayerPrefs.SetString(GameSettings.GuideArrowKey, "False");
+        Start();
+        var guide = Object.FindObjectOfType<GuideArrow>()!;
+        _rt.RunFrames(30);
+        Assert.Null(guide.target);
+
+        var panel = UISettings.OnCreate()!;
+        var toggle = panel.ToggleOf(UISettings.GuideArrowRow)!;
+        Assert.False(toggle.isOn);
+        toggle.isOn = true;
+        panel.OnClose();
+        _rt.RunFrames(30);
+        Assert.NotNull(guide.target);
+        Assert.Equal("True", PlayerPrefs.GetString(GameSettings.GuideArrowKey));
     }
 }
