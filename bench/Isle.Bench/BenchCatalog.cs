@@ -13,5 +13,8 @@ public static class BenchCatalog
         new TerrainBench(),
         new RenderFrameBench(),
         new IslandsReport(),
+        new PayZoneBench(),
+        new StartupBench(),
+        new SoakBench(),
     };
 }

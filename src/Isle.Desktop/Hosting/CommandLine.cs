@@ -8,8 +8,9 @@ public static class CommandLine
     public const string Usage =
         "Isle Tycoon\n" +
         "usage: Isle.Desktop [options]\n" +
-        "  --profile PATH     profile file (default $XDG_DATA_HOME/isle-tycoon/profile.db,\n" +
-        "                     else ~/.local/share/isle-tycoon/profile.db)\n" +
+        "  --profile PATH     profile file (default: the per-user data folder, on Linux\n" +
+        "                     $XDG_DATA_HOME/isle-tycoon/profile.db, else\n" +
+        "                     ~/.local/share/isle-tycoon/profile.db)\n" +
         "  --reset            start a new game: the profile is wiped first\n" +
         "  --seed N           seed for the game's random numbers (default 0)\n" +
         "  --windowed WxH     window size in pixels (default 1280x720)\n" +
@@ -79,17 +80,8 @@ public static class CommandLine
         return o;
     }
 
-    public static string DefaultProfilePath(Func<string, string?> environment)
-    {
-        var data = environment("XDG_DATA_HOME");
-        if (string.IsNullOrWhiteSpace(data) || !Path.IsPathRooted(data))
-        {
-            var home = environment("HOME");
-            if (string.IsNullOrWhiteSpace(home)) home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-            data = Path.Combine(home, ".local", "share");
-        }
-        return Path.Combine(data, "isle-tycoon", "profile.db");
-    }
+    public static string DefaultProfilePath(Func<string, string?> environment) =>
+        ProfileFolder.DefaultProfilePath(environment, ProfileFolder.Current);
 
     static bool TakeValue(string[] args, ref int i, string name, out string value, out string? error)
     {

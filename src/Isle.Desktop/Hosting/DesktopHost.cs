@@ -22,15 +22,19 @@ public sealed class DesktopHost
 {
     readonly DesktopOptions _options;
     RaylibAudio? _audio;
+    IKeyValueStore? _profile;
 
     public DesktopHost(DesktopOptions options) => _options = options;
 
     public int Run()
     {
+        // The profile opens before the window, so a file the game cannot use is said on the
+        // console in one line and ends the run with exit code 2.
+        if (!_options.demo && !TryOpenProfile(out _profile)) return 2;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         QuietConsole.Install(_options.verbose);
         Game.DebugPanelTemplate.offered = _options.dev;
-        Raylib.SetConfigFlags(WindowProbe.GameFlags);
+        Raylib.SetConfigFlags(WindowFlags());
         var placement = new WindowPlacement(_options);
         if (!placement.Open()) return 2;
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -67,9 +71,7 @@ public sealed class DesktopHost
             SceneManager.LoadScene(DemoScene.Name);
             return null;
         }
-        var dir = Path.GetDirectoryName(Path.GetFullPath(_options.profilePath));
-        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-        var runtime = GameRuntime.Create(_options.profilePath, _options.seed);
+        var runtime = GameRuntime.Create(_profile!, _options.seed);
         OfferWindowToPanels();
         Platform.rewardedAds = new DesktopRewardedAds();
         Platform.vibration = new DesktopVibration();
@@ -84,6 +86,7 @@ public sealed class DesktopHost
     }
 
     bool _quitAsked;
+    float _frameTime;
 
     /// The pause menu shows the version and profile, quits and switches fullscreen through these.
     void OfferWindowToPanels()
@@ -93,6 +96,28 @@ public sealed class DesktopHost
         GameWindow.quit = () => _quitAsked = true;
         GameWindow.toggleFullscreen = FullscreenSwitch.Toggle;
         GameWindow.isFullscreen = () => FullscreenSwitch.IsOn;
+    }
+
+    /// Multisampling only while the player keeps anti-aliasing on; the window takes it when it
+    /// opens, so a change shows from the next start.
+    ConfigFlags WindowFlags() =>
+        _profile == null || Game.GameSettings.StoredAntiAliasing(_profile)
+            ? WindowProbe.GameFlags
+            : WindowProbe.GameFlags & ~ConfigFlags.Msaa4xHint;
+
+    bool TryOpenProfile(out IKeyValueStore? profile)
+    {
+        try
+        {
+            profile = GameRuntime.OpenProfile(_options.profilePath);
+            return true;
+        }
+        catch (StoreUnavailableException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            profile = null;
+            return false;
+        }
     }
 
     /// "analytics.jsonl" in the profile's folder.
@@ -105,6 +130,7 @@ public sealed class DesktopHost
         bool fixedStep = _options.screenshotPath != null;
         float clock = 0f;
         var pause = new PauseControl();
+        Action runGame = () => { if (runtime != null) runtime.Tick(_frameTime); else EngineLoop.Tick(_frameTime); };
         for (int frame = 1; !Raylib.WindowShouldClose() && !_quitAsked; frame++)
         {
             float dt = fixedStep ? 1f / 60f : MathF.Min(Raylib.GetFrameTime(), 0.1f);
@@ -112,17 +138,10 @@ public sealed class DesktopHost
             Screen.height = Math.Max(1, Raylib.GetScreenHeight());
             InputFeeder.Feed(Screen.height);
             UIInput.ProcessFrame();
-            if (FullscreenSwitch.Pressed()) FullscreenSwitch.Toggle();
+            if (FullscreenSwitch.Pressed()) { FullscreenSwitch.Toggle(); Game.GameSettings.fullscreen = FullscreenSwitch.IsOn; }
             if (runtime != null) AutoplaySwitch.Update(runtime);
-            var signals = WindowSignals.Read(ignoreFocus: fixedStep);
-            if (pause.BeforeFrame(signals))
-            {
-                clock += dt;
-                if (runtime != null) runtime.Tick(dt);
-                else EngineLoop.Tick(dt);
-            }
-            else EngineLoop.RunDueRemovals();
-            pause.AfterFrame(signals);
+            _frameTime = dt;
+            if (pause.RunFrame(WindowSignals.Read(ignoreFocus: fixedStep), runGame)) clock += dt;
             Audio.service.Update();
 
             Raylib.BeginDrawing();
@@ -141,6 +160,7 @@ public sealed class DesktopHost
                 return 1;
             }
             Raylib.EndDrawing();
+            StartupMark.AfterFrame(world.drawnLastFrame);
             if (done) return 0;
         }
         return 0;

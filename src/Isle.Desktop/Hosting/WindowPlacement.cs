@@ -47,8 +47,10 @@ public sealed class WindowPlacement
     public void Keep()
     {
         if (!_remembers || !Raylib.IsWindowReady()) return;
-        var now = FullscreenSwitch.Windowed();
-        now.fullscreen = FullscreenSwitch.IsOn;
+        // A minimised window tells no true size or place (Windows puts it at -32000): keep the last ones.
+        bool minimised = Raylib.IsWindowMinimized();
+        var now = minimised ? _state : FullscreenSwitch.Windowed();
+        if (!minimised) now.fullscreen = FullscreenSwitch.IsOn;
         now.pauseWhenUnfocused = GameWindow.pauseWhenUnfocused;
         if (!now.Save(_path)) Console.Error.WriteLine($"could not keep the window's place in {_path}");
     }

@@ -60,8 +60,8 @@ public static class WindowProbe
         var start = new ProcessStartInfo(host) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         if (Path.GetFileNameWithoutExtension(host) == "dotnet")
         {
-            var assembly = typeof(WindowProbe).Assembly.Location;
-            if (assembly.Length == 0) return null;
+            var assembly = Path.Combine(AppContext.BaseDirectory, typeof(WindowProbe).Assembly.GetName().Name + ".dll");
+            if (!File.Exists(assembly)) return null;
             start.ArgumentList.Add(assembly);
         }
         start.Environment[Variable] = "1";

@@ -4,7 +4,8 @@ using Raylib_cs;
 namespace Isle.Desktop.Rendering;
 
 /// The world's look: soft sun and sky light, fog toward the horizon colour, and waves for
-/// the sea. Falls back to raylib's flat shader when the graphics driver refuses it.
+/// the sea. Three kinds: the sea (lit per pixel), single meshes and instanced shapes (lit at
+/// their corners). Falls back to raylib's flat shader when the graphics driver refuses it.
 public sealed class LitShader : IDisposable
 {
     const string VertexSource = """
@@ -46,6 +47,93 @@ public sealed class LitShader : IDisposable
         }
         """;
 
+    /// Solid things are lit at their corners, which looks the same on low-poly shapes and costs
+    /// far less per pixel than the sea's lighting.
+    const string ShadeAtVertex = """
+        uniform vec4 colDiffuse;
+        uniform vec3 lightDir;
+        uniform vec3 viewPos;
+        uniform vec3 fogColor;
+        uniform float fogDensity;
+        vec4 shade(vec3 position, vec3 normal, vec4 base)
+        {
+            vec3 n = normalize(normal);
+            vec3 toEye = normalize(viewPos - position);
+            if (dot(n, toEye) < 0.0) n = -n;
+            float sun = max(dot(n, -lightDir), 0.0);
+            float sky = n.y * 0.5 + 0.5;
+            vec3 ambient = mix(vec3(0.36, 0.34, 0.33), vec3(0.52, 0.56, 0.64), sky);
+            vec3 lit = base.rgb * (ambient + vec3(1.0, 0.96, 0.88) * sun * 0.58);
+            float d = length(viewPos - position) * fogDensity;
+            float fog = 1.0 - exp(-d * d);
+            return vec4(mix(lit, fogColor, clamp(fog, 0.0, 1.0)), base.a);
+        }
+        """;
+
+    const string MeshVertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 matView;
+        uniform mat4 matProjection;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        out vec4 fragColor;
+        """ + ShadeAtVertex + """
+        void main()
+        {
+            vec4 world = matModel * vec4(vertexPosition, 1.0);
+            vec3 normal = (matNormal * vec4(vertexNormal, 0.0)).xyz;
+            fragColor = shade(world.xyz, normal, colDiffuse * vertexColor);
+            gl_Position = matProjection * matView * world;
+        }
+        """;
+
+    /// The same look for many copies of one mesh in one draw: each instance's matrix carries its
+    /// colour in the bottom row, which is read back and replaced by (0, 0, 0, 1).
+    const string InstancedVertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        in mat4 instanceTransform;
+        uniform mat4 matView;
+        uniform mat4 matProjection;
+        uniform float meshBottom;
+        uniform float contactReach;
+        out vec4 fragColor;
+        """ + ShadeAtVertex + """
+        // Standing parts darken a little toward their foot, where they meet the ground.
+        float contact(mat3 basis)
+        {
+            float tall = length(basis[1]);
+            if (contactReach <= 0.0 || tall < 0.3) return 1.0;
+            float above = (vertexPosition.y - meshBottom) * tall;
+            return 1.0 - 0.28 * (1.0 - smoothstep(0.0, contactReach, above));
+        }
+        void main()
+        {
+            mat4 m = instanceTransform;
+            vec4 tint = vec4(m[0][3], m[1][3], m[2][3], m[3][3]);
+            m[0][3] = 0.0; m[1][3] = 0.0; m[2][3] = 0.0; m[3][3] = 1.0;
+            vec4 world = m * vec4(vertexPosition, 1.0);
+            mat3 basis = mat3(m);
+            vec3 squares = vec3(dot(basis[0], basis[0]), dot(basis[1], basis[1]), dot(basis[2], basis[2]));
+            vec3 normal = basis * (vertexNormal / max(squares, vec3(1e-8)));
+            fragColor = shade(world.xyz, normal, colDiffuse * vertexColor * tint);
+            fragColor.rgb *= contact(basis);
+            gl_Position = matProjection * matView * world;
+        }
+        """;
+
+    const string VertexLitFragmentSource = """
+        #version 330
+        in vec4 fragColor;
+        out vec4 finalColor;
+        void main() { finalColor = fragColor; }
+        """;
+
     const string FragmentSource = """
         #version 330
         in vec3 fragPosition;
@@ -85,17 +173,31 @@ public sealed class LitShader : IDisposable
 
     public Shader shader;
     public bool valid;
-    readonly int _lightDir, _viewPos, _fogColor, _fogDensity, _waveTime, _waveAmount;
+    public readonly LitShaderKind kind;
+    bool instanced => kind == LitShaderKind.Instanced;
+    readonly int _lightDir, _viewPos, _fogColor, _fogDensity, _waveTime, _waveAmount, _meshBottom, _contactReach;
 
-    public LitShader()
+
+    public LitShader(LitShaderKind kind = LitShaderKind.Sea)
     {
-        shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        this.kind = kind;
+        shader = kind switch
+        {
+            LitShaderKind.Instanced => Raylib.LoadShaderFromMemory(InstancedVertexSource, VertexLitFragmentSource),
+            LitShaderKind.Mesh => Raylib.LoadShaderFromMemory(MeshVertexSource, VertexLitFragmentSource),
+            _ => Raylib.LoadShaderFromMemory(VertexSource, FragmentSource),
+        };
         valid = Raylib.IsShaderValid(shader) && shader.Id != Rlgl.GetShaderIdDefault();
         if (!valid) return;
         unsafe
         {
-            shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocation(shader, "matModel");
-            shader.Locs[(int)ShaderLocationIndex.MatrixNormal] = Raylib.GetShaderLocation(shader, "matNormal");
+            // raylib reads the per-instance matrix attribute from the model matrix's slot
+            if (instanced) shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
+            else
+            {
+                shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocation(shader, "matModel");
+                shader.Locs[(int)ShaderLocationIndex.MatrixNormal] = Raylib.GetShaderLocation(shader, "matNormal");
+            }
         }
         _lightDir = Raylib.GetShaderLocation(shader, "lightDir");
         _viewPos = Raylib.GetShaderLocation(shader, "viewPos");
@@ -103,6 +205,8 @@ public sealed class LitShader : IDisposable
         _fogDensity = Raylib.GetShaderLocation(shader, "fogDensity");
         _waveTime = Raylib.GetShaderLocation(shader, "waveTime");
         _waveAmount = Raylib.GetShaderLocation(shader, "waveAmount");
+        _meshBottom = Raylib.GetShaderLocation(shader, "meshBottom");
+        _contactReach = Raylib.GetShaderLocation(shader, "contactReach");
     }
 
     public void SetScene(Vector3 lightDirection, Vector3 eye, Vector3 fog, float fogDensity, float time)
@@ -117,7 +221,16 @@ public sealed class LitShader : IDisposable
 
     public void SetWaves(float amount)
     {
-        if (valid) Raylib.SetShaderValue(shader, _waveAmount, amount, ShaderUniformDataType.Float);
+        if (valid && kind == LitShaderKind.Sea) Raylib.SetShaderValue(shader, _waveAmount, amount, ShaderUniformDataType.Float);
+    }
+
+    /// For instanced shapes: the mesh's lowest height in its own units, and how far up from its
+    /// foot a standing part darkens (0 for none).
+    public void SetContact(float meshBottom, float reach)
+    {
+        if (!valid || kind != LitShaderKind.Instanced) return;
+        Raylib.SetShaderValue(shader, _meshBottom, meshBottom, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(shader, _contactReach, reach, ShaderUniformDataType.Float);
     }
 
     public void Dispose()

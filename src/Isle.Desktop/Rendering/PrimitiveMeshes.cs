@@ -6,40 +6,79 @@ using RlMesh = Raylib_cs.Mesh;
 namespace Isle.Desktop.Rendering;
 
 /// The built-in shapes as uploaded meshes, each one unit across and centred; the capsule is
-/// two units tall, the cylinder and cone one. Each comes with the offset that centres it.
+/// two units tall, the cylinder and cone one. Each comes with the offset that centres it and
+/// with two coarser copies for parts that cover few pixels.
 public sealed class PrimitiveMeshes : IDisposable
 {
-    readonly RlMesh[] _meshes = new RlMesh[(int)PrimitiveShape.Mesh + 1];
-    readonly Matrix4x4[] _centring = new Matrix4x4[(int)PrimitiveShape.Mesh + 1];
-    readonly bool[] _present = new bool[(int)PrimitiveShape.Mesh + 1];
+    public const int Levels = 3;
+    const int Shapes = (int)PrimitiveShape.Mesh + 1;
+
+    readonly RlMesh[] _meshes = new RlMesh[Shapes * Levels];
+    readonly Matrix4x4[] _centring = new Matrix4x4[Shapes];
+    readonly bool[] _present = new bool[Shapes * Levels];
+    /// Radius of the sphere around each shape, in its own unit size.
+    readonly float[] _radius = new float[Shapes];
 
     public PrimitiveMeshes()
     {
-        Add(PrimitiveShape.Box, Raylib.GenMeshCube(1, 1, 1), 0);
-        Add(PrimitiveShape.Sphere, Raylib.GenMeshSphere(0.5f, 14, 20), 0);
-        Add(PrimitiveShape.Cylinder, Raylib.GenMeshCylinder(0.5f, 1f, 20), -0.5f);
-        Add(PrimitiveShape.Cone, Raylib.GenMeshCone(0.5f, 1f, 20), -0.5f);
-        Add(PrimitiveShape.Plane, Raylib.GenMeshPlane(1, 1, 1, 1), 0);
-        Add(PrimitiveShape.Capsule, CapsuleBuilder.Build(0.5f, 2f, 20, 8), 0);
+        Add(PrimitiveShape.Box, 0.866f, 0, Raylib.GenMeshCube(1, 1, 1), Raylib.GenMeshCube(1, 1, 1), Raylib.GenMeshCube(1, 1, 1));
+        Add(PrimitiveShape.Sphere, 0.5f, 0, RoundMeshes.Sphere(14, 20), RoundMeshes.Sphere(9, 12), RoundMeshes.Sphere(6, 8));
+        Add(PrimitiveShape.Cylinder, 0.71f, -0.5f, RoundMeshes.Cylinder(20), RoundMeshes.Cylinder(12), RoundMeshes.Cylinder(8));
+        Add(PrimitiveShape.Cone, 0.71f, -0.5f, RoundMeshes.Cone(20), RoundMeshes.Cone(12), RoundMeshes.Cone(8));
+        Add(PrimitiveShape.Plane, 0.71f, 0, Raylib.GenMeshPlane(1, 1, 1, 1), Raylib.GenMeshPlane(1, 1, 1, 1), Raylib.GenMeshPlane(1, 1, 1, 1));
+        Add(PrimitiveShape.Capsule, 1f, 0, CapsuleBuilder.Build(0.5f, 2f, 20, 8), CapsuleBuilder.Build(0.5f, 2f, 10, 3), CapsuleBuilder.Build(0.5f, 2f, 6, 2));
     }
 
-    void Add(PrimitiveShape shape, RlMesh mesh, float lift)
+    void Add(PrimitiveShape shape, float radius, float lift, params RlMesh[] finestFirst)
     {
-        _meshes[(int)shape] = mesh;
-        _centring[(int)shape] = Matrix4x4.CreateTranslation(0, lift, 0);
-        _present[(int)shape] = true;
+        int s = (int)shape;
+        for (int level = 0; level < Levels; level++)
+        {
+            _meshes[s * Levels + level] = finestFirst[level];
+            _present[s * Levels + level] = true;
+        }
+        _centring[s] = Matrix4x4.CreateTranslation(0, lift, 0);
+        _radius[s] = radius;
     }
+
+    /// The lowest height of the shape's mesh in its own units (before centring).
+    public static float Bottom(int slot) => (PrimitiveShape)(slot / Levels) switch
+    {
+        PrimitiveShape.Capsule => -1f,
+        PrimitiveShape.Cylinder or PrimitiveShape.Cone => 0f,
+        _ => -0.5f,
+    };
+
+    /// Whether standing parts of this shape darken toward the ground: blocks, posts and limbs, not balls or sheets.
+    public static bool Stands(int slot) => (PrimitiveShape)(slot / Levels) is PrimitiveShape.Box or PrimitiveShape.Cylinder or PrimitiveShape.Capsule;
+
+    /// Index of the shape's mesh at a level, or -1 when the shape has none.
+    public static int Slot(PrimitiveShape shape, int level)
+    {
+        int s = (int)shape;
+        return s is > 0 and < Shapes - 1 ? s * Levels + Math.Clamp(level, 0, Levels - 1) : -1;
+    }
+
+    public const int SlotCount = Shapes * Levels;
+
+    public bool Has(int slot) => slot >= 0 && slot < _present.Length && _present[slot];
+
+    public RlMesh Mesh(int slot) => _meshes[slot];
+
+    public float Radius(PrimitiveShape shape) => _radius[(int)shape];
 
     public bool TryGet(PrimitiveShape shape, out RlMesh mesh, out Matrix4x4 centring)
     {
-        int i = (int)shape;
+        int slot = Slot(shape, 0);
         mesh = default;
         centring = Matrix4x4.Identity;
-        if (i < 0 || i >= _meshes.Length || !_present[i]) return false;
-        mesh = _meshes[i];
-        centring = _centring[i];
+        if (!Has(slot)) return false;
+        mesh = _meshes[slot];
+        centring = _centring[(int)shape];
         return true;
     }
+
+    public Matrix4x4 Centring(PrimitiveShape shape) => _centring[(int)shape];
 
     public void Dispose()
     {

@@ -1,71 +1,112 @@
 using System.Numerics;
-using Isle.Engine;
 using Isle.Engine.Cameras;
 using Isle.Engine.Rendering;
 using Isle.Engine.Scenes;
 using Raylib_cs;
 using EngineMesh = Isle.Engine.Rendering.Mesh;
 using RlMaterial = Raylib_cs.Material;
-using RlMesh = Raylib_cs.Mesh;
 
 namespace Isle.Desktop.Rendering;
 
 /// Draws the loaded scenes: every active mesh renderer with its world transform and colour,
-/// lit by one sun, fogged toward the sky colour, over a moving sea. Knows nothing of the game.
+/// lit by one sun, fogged toward the sky colour, over a moving sea. What lies outside the view
+/// is skipped; the built-in shapes go out in one instanced draw per shape and detail level,
+/// small ones in a coarser mesh; see-through renderers follow, farthest first. Knows nothing of the game.
 public sealed class SceneRenderer : IDisposable
 {
     const int EvictAfterFrames = 120;
+    /// Round parts thinner than this many pixels (half their width) get the middle mesh...
+    const float MiddleBelowPixels = 20f;
+    /// ...and thinner than this the coarsest.
+    const float CoarsestBelowPixels = 5f;
+    /// How far up from its foot a standing part is a little darker, in world units.
+    const float ContactReach = 0.3f;
 
+    readonly LitShader _seaLit;
     readonly LitShader _lit;
+    readonly LitShader _litInstanced;
     readonly PrimitiveMeshes _primitives;
+    RlMaterial _seaMaterial;
     RlMaterial _material;
-    readonly RlMesh _sea;
+    RlMaterial _instancedMaterial;
+    readonly SeaTiles _sea;
+    readonly BlobShadowPass _shadows = new();
+    readonly InstanceBatch[] _batches = new InstanceBatch[PrimitiveMeshes.SlotCount];
     readonly Dictionary<EngineMesh, MeshUpload> _uploads = new(ReferenceEqualityComparer.Instance);
     readonly List<EngineMesh> _stale = new();
     readonly List<MeshRenderer> _buffer = new();
-    readonly List<MeshRenderer> _transparent = new();
+    readonly List<SeeThrough> _transparent = new();
+    readonly FarthestFirst _farthestFirst = new();
+    readonly RenderStats _stats = new();
     int _frame;
 
     /// Direction the sunlight travels, in the game's space.
     public Vector3 lightDirection = Vector3.Normalize(new Vector3(0.35f, -1f, 0.45f));
     public bool drawSea = true;
+    public bool drawShadows = true;
     public float waveHeight = 0.06f;
     public Engine.Rendering.Color seaColor = new(0.12f, 0.62f, 0.72f);
     public float fogDensity = 0.006f;
 
-    public bool shaderActive => _lit.valid;
+    public bool shaderActive => _lit.valid && _seaLit.valid;
 
     public RendererSettings settings { get; }
-
-    /// What the last frame cost: draw calls and triangles.
-    public string stats => $"{drawnLastFrame} renderers drawn";
 
     public SceneRenderer() : this(new RendererSettings()) { }
 
     public SceneRenderer(RendererSettings settings)
     {
         this.settings = settings;
-        _lit = new LitShader();
+        _seaLit = new LitShader(LitShaderKind.Sea);
+        _lit = new LitShader(LitShaderKind.Mesh);
+        _litInstanced = new LitShader(LitShaderKind.Instanced);
         _primitives = new PrimitiveMeshes();
+        _seaMaterial = Raylib.LoadMaterialDefault();
+        if (_seaLit.valid) _seaMaterial.Shader = _seaLit.shader;
         _material = Raylib.LoadMaterialDefault();
         if (_lit.valid) _material.Shader = _lit.shader;
-        _sea = Raylib.GenMeshPlane(600, 600, 150, 150);
+        _instancedMaterial = Raylib.LoadMaterialDefault();
+        if (_litInstanced.valid) _instancedMaterial.Shader = _litInstanced.shader;
+        for (int i = 0; i < _batches.Length; i++)
+            if (_primitives.Has(i)) _batches[i] = new InstanceBatch { mesh = _primitives.Mesh(i) };
+        _sea = new SeaTiles();
     }
 
     /// Number of renderers drawn last frame (for the bench).
-    public int drawnLastFrame { get; private set; }
+    public int drawnLastFrame => _stats.renderers;
+
+    /// What the last frame cost: renderers, draw calls and triangles.
+    public RenderStats stats => _stats;
 
     public void Draw(in WorldView view, float time)
     {
         _frame++;
+        _stats.Clear();
         Rlgl.SetClipPlanes(view.near, view.far);
         Raylib.BeginMode3D(view.camera);
         var bg = view.background;
-        _lit.SetScene(WorldView.ToRaylib(lightDirection), view.eye, new Vector3(bg.r, bg.g, bg.b), fogDensity, time);
-        _lit.SetWaves(0f);
+        var fog = new Vector3(bg.r, bg.g, bg.b);
+        var sun = WorldView.ToRaylib(lightDirection);
+        _seaLit.SetScene(sun, view.eye, fog, fogDensity, time);
+        _lit.SetScene(sun, view.eye, fog, fogDensity, time);
+        _litInstanced.SetScene(sun, view.eye, fog, fogDensity, time);
+        var frustum = view.frustum;
+        Collect(view, frustum);
+        DrawBatches();
+        if (drawSea) DrawSea(view);
+        if (drawShadows && _litInstanced.valid) DrawShadows(frustum);
+        DrawTransparent();
+        Raylib.EndMode3D();
+        Evict();
+    }
+
+    /// Sorts this frame's renderers: solid custom meshes are drawn at once, shapes join their batch,
+    /// see-through ones wait for the end.
+    void Collect(in WorldView view, in Frustum frustum)
+    {
         var cam = Camera.main;
         _transparent.Clear();
-        int drawn = 0;
+        for (int i = 0; i < _batches.Length; i++) _batches[i]?.Clear();
         foreach (var scene in SceneManager.LoadedScenes())
         {
             var roots = scene.RootObjects;
@@ -76,58 +117,154 @@ public sealed class SceneRenderer : IDisposable
                 {
                     var renderer = _buffer[i];
                     if (!renderer.enabled || (cam != null && !cam.DrawsLayer(renderer.gameObject.layer))) continue;
-                    if (renderer.color.a < 0.999f) { _transparent.Add(renderer); continue; }
-                    if (DrawOne(renderer)) drawn++;
+                    Place(renderer, view, frustum);
                 }
             }
         }
-        if (drawSea) DrawSea(view, time);
-        for (int i = 0; i < _transparent.Count; i++) if (DrawOne(_transparent[i])) drawn++;
-        Raylib.EndMode3D();
-        drawnLastFrame = drawn;
-        Evict();
     }
 
-    bool DrawOne(MeshRenderer renderer)
+    void Place(MeshRenderer renderer, in WorldView view, in Frustum frustum)
     {
-        SetColor(renderer.color);
         var world = renderer.transform.localToWorldMatrix;
+        bool seeThrough = renderer.color.a < 0.999f;
         if (renderer.mesh != null && (renderer.shape == PrimitiveShape.Mesh || renderer.shape == PrimitiveShape.None))
-            return DrawCustom(renderer.mesh, world);
-        if (renderer.shape == PrimitiveShape.None) return false;
-        if (renderer.shape == PrimitiveShape.Mesh) return false;
-        if (!_primitives.TryGet(renderer.shape, out var mesh, out var centring)) return false;
-        var full = centring * WorldView.Mirror * world * WorldView.Mirror;
-        Raylib.DrawMesh(mesh, _material, Matrix4x4.Transpose(full));
-        return true;
+        {
+            if (!SeesMesh(renderer.mesh, world, frustum)) return;
+            if (seeThrough) _transparent.Add(new SeeThrough(renderer, DistanceSquared(view, world)));
+            else if (DrawCustom(renderer.mesh, world, renderer.color)) _stats.renderers++;
+            return;
+        }
+        int slot = PrimitiveMeshes.Slot(renderer.shape, 0);
+        if (!_primitives.Has(slot)) return;
+        var centre = world.Translation;
+        float radius = _primitives.Radius(renderer.shape) * LargestScale(world);
+        if (!frustum.SeesSphere(centre, radius)) return;
+        if (seeThrough) { _transparent.Add(new SeeThrough(renderer, DistanceSquared(view, world))); return; }
+        _batches[PrimitiveMeshes.Slot(renderer.shape, DetailLevel(view, renderer.shape, centre, world))].Add(ShapeMatrix(renderer.shape, world), renderer.color);
+        _stats.renderers++;
     }
 
-    bool DrawCustom(EngineMesh source, Matrix4x4 world)
+    /// How many facets a round part needs follows how thick it looks: half the width of its round
+    /// cross-section in pixels (across x and z; a sphere is round every way).
+    static int DetailLevel(in WorldView view, PrimitiveShape shape, Vector3 centre, in Matrix4x4 world)
+    {
+        float x = new Vector3(world.M11, world.M12, world.M13).LengthSquared();
+        float z = new Vector3(world.M31, world.M32, world.M33).LengthSquared();
+        float thinnest = MathF.Min(x, z);
+        if (shape == PrimitiveShape.Sphere) thinnest = MathF.Min(thinnest, new Vector3(world.M21, world.M22, world.M23).LengthSquared());
+        float pixels = view.PixelRadius(centre, 0.5f * MathF.Sqrt(thinnest));
+        return pixels >= MiddleBelowPixels ? 0 : pixels >= CoarsestBelowPixels ? 1 : 2;
+    }
+
+    Matrix4x4 ShapeMatrix(PrimitiveShape shape, in Matrix4x4 world) =>
+        _primitives.Centring(shape) * WorldView.Mirror * world * WorldView.Mirror;
+
+    static float DistanceSquared(in WorldView view, in Matrix4x4 world) =>
+        Vector3.DistanceSquared(WorldView.ToRaylib(world.Translation), view.eye);
+
+    static float LargestScale(in Matrix4x4 m)
+    {
+        float x = new Vector3(m.M11, m.M12, m.M13).LengthSquared();
+        float y = new Vector3(m.M21, m.M22, m.M23).LengthSquared();
+        float z = new Vector3(m.M31, m.M32, m.M33).LengthSquared();
+        return MathF.Sqrt(MathF.Max(x, MathF.Max(y, z)));
+    }
+
+    /// A mesh with no bounds yet is always drawn.
+    static bool SeesMesh(EngineMesh mesh, in Matrix4x4 world, in Frustum frustum)
+    {
+        var b = mesh.bounds;
+        if (b.extents == Vector3.Zero) return true;
+        return frustum.SeesSphere(Vector3.Transform(b.center, world), b.extents.Length() * LargestScale(world));
+    }
+
+    void DrawBatches()
+    {
+        if (!_litInstanced.valid) { DrawBatchesOneByOne(); return; }
+        SetColor(ref _instancedMaterial, Engine.Rendering.Color.white);
+        for (int i = 0; i < _batches.Length; i++)
+        {
+            var batch = _batches[i];
+            if (batch == null || batch.count == 0) continue;
+            _litInstanced.SetContact(PrimitiveMeshes.Bottom(i), PrimitiveMeshes.Stands(i) ? ContactReach : 0f);
+            batch.Draw(_instancedMaterial);
+            _stats.Draw(batch.triangles);
+        }
+    }
+
+    /// Where the driver refuses the instanced shader: the same batches, one draw per instance.
+    void DrawBatchesOneByOne()
+    {
+        for (int i = 0; i < _batches.Length; i++)
+        {
+            var batch = _batches[i];
+            if (batch == null) continue;
+            for (int k = 0; k < batch.count; k++)
+            {
+                var m = batch.Transform(k, out var color);
+                SetColor(ref _material, color);
+                Raylib.DrawMesh(batch.mesh, _material, m);
+                _stats.Draw(batch.mesh.TriangleCount);
+            }
+        }
+    }
+
+    bool DrawCustom(EngineMesh source, in Matrix4x4 world, Engine.Rendering.Color color)
     {
         if (!Engine.Object.IsAlive(source)) return false;
         if (!_uploads.TryGetValue(source, out var upload)) _uploads[source] = upload = new MeshUpload();
         upload.lastUsedFrame = _frame;
         if (!upload.Sync(source)) return false;
+        SetColor(ref _material, color);
         Rlgl.DisableBackfaceCulling();
         Raylib.DrawMesh(upload.mesh, _material, Matrix4x4.Transpose(world * WorldView.Mirror));
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
+        _stats.Draw(upload.mesh.TriangleCount);
         return true;
     }
 
-    void DrawSea(in WorldView view, float time)
+    void DrawSea(in WorldView view)
     {
-        var target = view.camera.Target;
-        float cx = MathF.Round(target.X / 8f) * 8f, cz = MathF.Round(target.Z / 8f) * 8f;
-        SetColor(seaColor);
-        _lit.SetWaves(_lit.valid ? waveHeight : 0f);
-        Raylib.DrawMesh(_sea, _material, Matrix4x4.Transpose(Matrix4x4.CreateTranslation(cx, Engine.Rendering.SeaSurface.level, cz)));
-        _lit.SetWaves(0f);
+        SetColor(ref _seaMaterial, seaColor);
+        _seaLit.SetWaves(_seaLit.valid ? waveHeight : 0f);
+        _sea.Draw(_seaMaterial, view.sea);
+        for (int i = 0; i < _sea.drawnTiles; i++) _stats.Draw(_sea.trianglesPerTile);
     }
 
-    unsafe void SetColor(Engine.Rendering.Color c)
+    void DrawShadows(in Frustum frustum)
     {
-        _material.Maps[(int)MaterialMapIndex.Albedo].Color = Palette.ToRaylib(c);
+        SetColor(ref _instancedMaterial, Engine.Rendering.Color.white);
+        _litInstanced.SetContact(0f, 0f);
+        _shadows.Draw(_instancedMaterial, frustum);
+        if (_shadows.drawn > 0) _stats.Draw(_shadows.triangles);
+    }
+
+    /// See-through renderers after everything solid, farthest first, each on its own.
+    void DrawTransparent()
+    {
+        if (_transparent.Count == 0) return;
+        Engine.InsertionSort.Sort(_transparent, _farthestFirst);
+        for (int i = 0; i < _transparent.Count; i++)
+        {
+            var renderer = _transparent[i].renderer;
+            var world = renderer.transform.localToWorldMatrix;
+            if (renderer.mesh != null && (renderer.shape == PrimitiveShape.Mesh || renderer.shape == PrimitiveShape.None))
+            {
+                if (DrawCustom(renderer.mesh, world, renderer.color)) _stats.renderers++;
+                continue;
+            }
+            if (!_primitives.TryGet(renderer.shape, out var mesh, out _)) continue;
+            SetColor(ref _material, renderer.color);
+            Raylib.DrawMesh(mesh, _material, Matrix4x4.Transpose(ShapeMatrix(renderer.shape, world)));
+            _stats.Draw(mesh.TriangleCount);
+            _stats.renderers++;
+        }
+    }
+
+    static unsafe void SetColor(ref RlMaterial material, Engine.Rendering.Color c)
+    {
+        material.Maps[(int)MaterialMapIndex.Albedo].Color = Palette.ToRaylib(c);
     }
 
     void Evict()
@@ -148,7 +285,10 @@ public sealed class SceneRenderer : IDisposable
         foreach (var upload in _uploads.Values) upload.Dispose();
         _uploads.Clear();
         _primitives.Dispose();
-        Raylib.UnloadMesh(_sea);
+        _sea.Dispose();
+        _shadows.Dispose();
+        _litInstanced.Dispose();
         _lit.Dispose();
+        _seaLit.Dispose();
     }
 }

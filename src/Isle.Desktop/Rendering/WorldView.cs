@@ -9,6 +9,22 @@ namespace Isle.Desktop.Rendering;
 /// right of the picture.
 public readonly record struct WorldView(Camera3D camera, Vector3 eye, float near, float far, Engine.Rendering.Color background)
 {
+    /// The eye in the game's space, for culling and for the sea.
+    public Eye gameEye { get; init; }
+
+    /// The view volume in the game's space.
+    public Frustum frustum => Frustum.FromEye(gameEye.position, gameEye.forward, gameEye.up, gameEye.fov, gameEye.aspect, near, far);
+
+    /// The water under the view.
+    public SeaView sea => new(gameEye.position, gameEye.forward, gameEye.up, gameEye.target, gameEye.fov, gameEye.aspect, far, Engine.Rendering.SeaSurface.level);
+
+    /// Roughly how many pixels a sphere at a game-space point covers from its centre to its rim.
+    public float PixelRadius(Vector3 centre, float radius)
+    {
+        float distance = MathF.Max(Vector3.Distance(centre, gameEye.position), 1e-3f);
+        return radius / (distance * MathF.Tan(gameEye.fov * MathF.PI / 360f)) * (Screen.height * 0.5f);
+    }
+
     public static readonly Matrix4x4 Mirror = Matrix4x4.CreateScale(1, 1, -1);
 
     /// A small jitter while the desktop vibration runs, so a buzz is felt without a phone.
@@ -18,6 +34,13 @@ public readonly record struct WorldView(Camera3D camera, Vector3 eye, float near
         if (amount <= 0f) return Vector3.Zero;
         double t = Raylib.GetTime() * 60.0;
         return new Vector3((float)Math.Sin(t * 1.7), (float)Math.Sin(t * 2.3 + 1), (float)Math.Sin(t * 1.3 + 2)) * amount;
+    }
+
+    /// How far ahead the point the eye looks at lies: where its line meets the water, else 20 units.
+    static float LookDistance(Vector3 pos, Vector3 forward)
+    {
+        float drop = pos.Y - Engine.Rendering.SeaSurface.level;
+        return forward.Y < -1e-3f && drop > 0 ? MathF.Min(drop / -forward.Y, 200f) : 20f;
     }
 
     public static Vector3 ToRaylib(Vector3 game) => new(game.X, game.Y, -game.Z);
@@ -47,6 +70,11 @@ public readonly record struct WorldView(Camera3D camera, Vector3 eye, float near
         }
         pos += Shake();
         var camera = new Camera3D(ToRaylib(pos), ToRaylib(pos + forward), ToRaylib(up), fov, CameraProjection.Perspective);
-        return new WorldView(camera, ToRaylib(pos), near, far, background);
+        float aspect = Screen.height > 0 ? (float)Screen.width / Screen.height : 16f / 9f;
+        var target = pos + forward * LookDistance(pos, forward);
+        return new WorldView(camera, ToRaylib(pos), near, far, background)
+        {
+            gameEye = new Eye(pos, Vector3.Normalize(forward), Vector3.Normalize(up), fov, aspect, target),
+        };
     }
 }

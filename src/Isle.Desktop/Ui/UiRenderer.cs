@@ -16,7 +16,10 @@ public sealed class UiRenderer : IDisposable
     readonly List<UIElement> _elements = new();
     readonly FontCache _fonts = new();
     readonly SpriteArt _sprites = new();
+    readonly HudShield _clearOfHud = new();
     readonly Dictionary<Text, TextLines> _layouts = new(ReferenceEqualityComparer.Instance);
+    // A sprite drawn as its letter tile asks for the same letter every frame: made once per key.
+    readonly Dictionary<string, string> _letters = new(StringComparer.Ordinal);
     readonly Func<string, float> _measureLine;
     float _measureSize;
     bool _measureBold;
@@ -35,12 +38,14 @@ public sealed class UiRenderer : IDisposable
     {
         _screenH = Screen.height;
         UITree.Collect(_elements);
+        _clearOfHud.Mark(_elements, Screen.width, Screen.height);
         bool clipping = false;
         Rect currentClip = default;
         for (int i = 0; i < _elements.Count; i++)
         {
             var e = _elements[i];
             if (e.alpha <= 0.001f || e.rect.width <= 0 || e.rect.height <= 0) continue;
+            if (e.worldSpace && _clearOfHud.Covers(e.canvas)) continue;
             bool wantsClip = e.clip.width < 1e8f;
             if (wantsClip != clipping || (wantsClip && e.clip != currentClip))
             {
@@ -109,7 +114,7 @@ public sealed class UiRenderer : IDisposable
     {
         var tile = SpriteArt.KeyColor(key);
         Raylib.DrawRectangleRounded(Inset(r, 0.08f), 0.4f, 12, Palette(tile.WithAlpha(image.color.a * alpha)));
-        var letter = SpriteArt.KeyLetter(key);
+        if (!_letters.TryGetValue(key, out var letter)) _letters[key] = letter = SpriteArt.KeyLetter(key);
         float size = MathF.Min(r.Width, r.Height) * 0.6f;
         var font = _fonts.Get(size, true, out _);
         var m = Raylib.MeasureTextEx(font, letter, size, 0);

@@ -21,6 +21,9 @@ public sealed class Transform : Component, IEnumerable<Transform>
     /// Bumped whenever this transform or an ancestor moves; renderers and physics compare it.
     public int version { get; private set; }
 
+    /// Bumped whenever any transform changes parent, so caches of who sits under whom know to look again.
+    internal static int hierarchyEpoch;
+
     public Transform? parent
     {
         get => _parent;
@@ -147,6 +150,7 @@ public sealed class Transform : Component, IEnumerable<Transform>
         gameObject._scene = null;
 
         _parent = newParent;
+        hierarchyEpoch++;
         if (newParent != null) newParent._children.Add(this);
         else Scenes.SceneManager.AdoptRoot(gameObject, oldScene);
 
@@ -200,6 +204,7 @@ public sealed class Transform : Component, IEnumerable<Transform>
 
     internal void DetachForDestroy()
     {
+        hierarchyEpoch++;
         _parent?._children.Remove(this);
         _parent = null;
     }

@@ -17,15 +17,49 @@ public sealed class NavMeshSurface : Component
     /// Bumps below this height do not block; also the step allowed between cells beyond a 45° slope.
     public float agentClimb = 0.3f;
 
+    /// A rebuild asked for through `RequestRebuild` waits until the asks have stopped for this
+    /// many frames (the ground has settled)...
+    public const int QuietFrames = 6;
+    /// ...but never longer than this while the ground keeps changing.
+    public const int LongestWaitFrames = 45;
+
     internal readonly NavCells cells = new();
     internal bool baked;
+    /// A rebuild was asked for and has not run yet.
+    internal bool rebuildWanted;
+    int _firstAskFrame, _lastAskFrame;
+    /// How many times the surface has been baked.
+    public int bakeCount { get; private set; }
 
     /// Bakes the surface now from the current geometry.
     public void BuildNavMesh()
     {
         NavBaker.Bake(this, cells);
         baked = true;
+        bakeCount++;
+        rebuildWanted = false;
         NavigationModule.SurfaceChanged(this);
+    }
+
+    /// Asks for a rebuild from the ground as it will be. Asked every frame while land rises, the
+    /// surface bakes once the asks stop (and every so often while they go on), never once per ask.
+    public void RequestRebuild()
+    {
+        int now = Time.frameCount;
+        if (!rebuildWanted) _firstAskFrame = now;
+        _lastAskFrame = now;
+        rebuildWanted = true;
+        NavigationModule.RebuildRequested();
+    }
+
+    internal bool rebuildDue
+    {
+        get
+        {
+            if (!rebuildWanted) return false;
+            int now = Time.frameCount;
+            return now - _lastAskFrame >= QuietFrames || now - _firstAskFrame >= LongestWaitFrames;
+        }
     }
 
     /// Forgets the baked cells; the surface no longer carries anyone until rebuilt.

@@ -12,6 +12,7 @@ internal sealed class NavigationModule : IEngineModule
     public static readonly List<NavMeshSurface> surfaces = new();
     static readonly List<NavMeshAgent> _agents = new();
     static bool _pending;
+    static bool _requests;
 
     static void EnsureRegistered()
     {
@@ -38,13 +39,33 @@ internal sealed class NavigationModule : IEngineModule
         if (surfaces.Contains(s)) NavGrid.MarkDirty();
     }
 
-    /// Bakes every active surface not baked since its activation.
+    public static void RebuildRequested()
+    {
+        EnsureRegistered();
+        _requests = true;
+    }
+
+    /// Bakes every active surface not baked since its activation, and those whose asked-for
+    /// rebuild is due.
     public static void BakePending()
     {
+        if (_requests) BakeRequested();
         if (!_pending) return;
         _pending = false;
         for (int i = 0; i < surfaces.Count; i++)
             if (!surfaces[i].baked) surfaces[i].BuildNavMesh();
+    }
+
+    static void BakeRequested()
+    {
+        bool waiting = false;
+        for (int i = 0; i < surfaces.Count; i++)
+        {
+            var s = surfaces[i];
+            if (s.rebuildDue) s.BuildNavMesh();
+            else waiting |= s.rebuildWanted;
+        }
+        _requests = waiting;
     }
 
     public static void AddAgent(NavMeshAgent a)
@@ -60,6 +81,7 @@ internal sealed class NavigationModule : IEngineModule
         surfaces.Clear();
         _agents.Clear();
         _pending = false;
+        _requests = false;
         NavGrid.Reset();
     }
 

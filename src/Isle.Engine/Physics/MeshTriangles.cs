@@ -39,12 +39,23 @@ internal sealed class MeshTriangles
     void Rebuild()
     {
         var verts = _mesh?.vertices ?? Array.Empty<Vector3>();
-        indices = _mesh?.triangles ?? Array.Empty<int>();
+        var newIndices = _mesh?.triangles ?? Array.Empty<int>();
+        // Land rising moves vertices up and down only: the bins over x and z still hold.
+        bool sameLayout = binsX > 0 && ReferenceEquals(newIndices, indices) && world.Length == verts.Length;
+        indices = newIndices;
         triangleCount = indices.Length / 3;
         if (world.Length != verts.Length) world = new Vector3[verts.Length];
         var m = _transform!.localToWorldMatrix;
-        for (int i = 0; i < verts.Length; i++) world[i] = Vector3.Transform(verts[i], m);
+        for (int i = 0; i < verts.Length; i++)
+        {
+            var p = Vector3.Transform(verts[i], m);
+            if (sameLayout && (p.X != world[i].X || p.Z != world[i].Z)) sameLayout = false;
+            world[i] = p;
+        }
+        var oldBounds = bounds;
         ComputeBounds();
+        if (sameLayout && oldBounds.min.X == bounds.min.X && oldBounds.min.Z == bounds.min.Z
+            && oldBounds.max.X == bounds.max.X && oldBounds.max.Z == bounds.max.Z) return;
         BuildBins();
     }
 

@@ -17,14 +17,21 @@ public static class Physics
         set => RigidbodySolver.gravity = value;
     }
 
+    /// Queries re-read every moved collider first. Whoever casts many rays while nothing moves
+    /// may call SyncTransforms once, switch this off for the batch and back on after.
+    public static bool autoSyncTransforms = true;
+
+    /// Re-reads the boxes of the colliders that moved or changed shape.
+    public static void SyncTransforms() => PhysicsWorld.Refresh();
+
     /// The nearest collider along the ray within maxDistance; the direction need not be unit length.
     public static bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
         int layerMask = DefaultRaycastLayers, bool includeTriggers = false) =>
-        PhysicsWorld.Raycast(origin, direction, out hit, maxDistance, layerMask, includeTriggers);
+        PhysicsWorld.Raycast(origin, direction, out hit, maxDistance, layerMask, includeTriggers, refresh: autoSyncTransforms);
 
     public static bool Raycast(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity,
         int layerMask = DefaultRaycastLayers, bool includeTriggers = false) =>
-        PhysicsWorld.Raycast(origin, direction, out _, maxDistance, layerMask, includeTriggers);
+        PhysicsWorld.Raycast(origin, direction, out _, maxDistance, layerMask, includeTriggers, refresh: autoSyncTransforms);
 
     /// Every collider whose shape reaches into the sphere. Allocates the array; see the other forms.
     public static Collider[] OverlapSphere(Vector3 center, float radius, int layerMask = AllLayers, bool includeTriggers = false)

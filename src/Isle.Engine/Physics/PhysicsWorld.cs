@@ -28,6 +28,7 @@ internal static class PhysicsWorld
         if (c.registered) return;
         if (c.id == 0) c.id = _nextId++;
         c.registered = true;
+        colliderEpoch++;
         if (c is CharacterController) bodyEpoch++;
         colliders.Add(c);
         c.ForgetBounds();
@@ -39,6 +40,7 @@ internal static class PhysicsWorld
     {
         if (!c.registered) return;
         c.registered = false;
+        colliderEpoch++;
         if (c is CharacterController) bodyEpoch++;
         colliders.Remove(c);
         hash.Remove(c);
@@ -70,6 +72,9 @@ internal static class PhysicsWorld
 
     /// Bumped when a rigid body or controller comes or goes, so cached owners are looked up again.
     public static int bodyEpoch;
+
+    /// Bumped when a collider comes or goes, so cached collider lists are gathered again.
+    public static int colliderEpoch;
 
     /// The moving body of the collider, cached until it moves, is re-parented or bodies change.
     public static Component? BodyOf(Collider c)

@@ -19,6 +19,9 @@ public sealed class Rigidbody : Component
     internal Bounds lastBox;
     internal bool hadBox;
     internal bool seenKinematic, seenGravity;
+    /// The colliders on the body's object and below it, gathered again when colliders or the hierarchy change.
+    internal readonly List<Collider> ownColliders = new();
+    internal int ownCollidersEpoch = -1, ownHierarchyEpoch = -1;
 
     public Vector3 velocity
     {

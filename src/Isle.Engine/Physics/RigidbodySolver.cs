@@ -13,7 +13,6 @@ internal static class RigidbodySolver
 
     static readonly List<SolverBody> _awake = new();
     static readonly Stack<SolverBody> _spare = new();
-    static readonly List<Collider> _own = new();
     static readonly List<Collider> _near = new();
 
     public static Vector3 gravity = new(0f, -9.81f, 0f);
@@ -82,17 +81,26 @@ internal static class RigidbodySolver
     static bool SolidBox(Rigidbody rb, out Bounds box)
     {
         box = default;
-        rb.gameObject.GetComponentsInChildren(false, _own);
+        var own = OwnColliders(rb);
         bool any = false;
-        for (int i = 0; i < _own.Count; i++)
+        for (int i = 0; i < own.Count; i++)
         {
-            var c = _own[i];
+            var c = own[i];
             if (!c.registered || c.isTrigger || PhysicsWorld.BodyOf(c) != rb) continue;
             var b = c.bounds;
             if (!any) { box = b; any = true; }
             else { box.Encapsulate(b.min); box.Encapsulate(b.max); }
         }
         return any;
+    }
+
+    static List<Collider> OwnColliders(Rigidbody rb)
+    {
+        if (rb.ownCollidersEpoch == PhysicsWorld.colliderEpoch && rb.ownHierarchyEpoch == Transform.hierarchyEpoch) return rb.ownColliders;
+        rb.gameObject.GetComponentsInChildren(false, rb.ownColliders);
+        rb.ownCollidersEpoch = PhysicsWorld.colliderEpoch;
+        rb.ownHierarchyEpoch = Transform.hierarchyEpoch;
+        return rb.ownColliders;
     }
 
     static int Substeps(float dt)

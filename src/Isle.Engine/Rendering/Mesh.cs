@@ -46,9 +46,10 @@ public sealed class Mesh : Object
     public void RecalculateBounds()
     {
         if (_vertices.Length == 0) { bounds = default; return; }
-        var lo = _vertices[0];
-        var hi = _vertices[0];
-        foreach (var v in _vertices) { lo = Vector3.Min(lo, v); hi = Vector3.Max(hi, v); }
+        var vertices = _vertices;
+        var lo = vertices[0];
+        var hi = vertices[0];
+        for (int i = 1; i < vertices.Length; i++) { lo = Vector3.Min(lo, vertices[i]); hi = Vector3.Max(hi, vertices[i]); }
         bounds = Bounds.FromMinMax(lo, hi);
         version++;
     }
@@ -58,14 +59,21 @@ public sealed class Mesh : Object
     {
         if (_normals.Length != _vertices.Length) _normals = new Vector3[_vertices.Length];
         else Array.Clear(_normals);
-        for (int t = 0; t + 2 < _triangles.Length; t += 3)
+        Span<Vector3> normals = _normals;
+        ReadOnlySpan<Vector3> vertices = _vertices;
+        ReadOnlySpan<int> triangles = _triangles;
+        for (int t = 0; t + 2 < triangles.Length; t += 3)
         {
-            int a = _triangles[t], b = _triangles[t + 1], c = _triangles[t + 2];
-            var n = Vector3.Cross(_vertices[b] - _vertices[a], _vertices[c] - _vertices[a]);
-            _normals[a] += n; _normals[b] += n; _normals[c] += n;
+            int a = triangles[t], b = triangles[t + 1], c = triangles[t + 2];
+            var va = vertices[a];
+            var n = Vector3.Cross(vertices[b] - va, vertices[c] - va);
+            normals[a] += n; normals[b] += n; normals[c] += n;
         }
-        for (int i = 0; i < _normals.Length; i++)
-            _normals[i] = _normals[i].LengthSquared() > 0 ? Vector3.Normalize(_normals[i]) : Vector3.UnitY;
+        for (int i = 0; i < normals.Length; i++)
+        {
+            var n = normals[i];
+            normals[i] = n.LengthSquared() > 0 ? Vector3.Normalize(n) : Vector3.UnitY;
+        }
         version++;
     }
 }

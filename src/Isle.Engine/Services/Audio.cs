@@ -36,6 +36,9 @@ public static class Audio
         set { value = Clamp01(value); if (_musicVolume == value) return; _musicVolume = value; TellMusic(); }
     }
 
+    /// The cue buttons and switches play when pressed; null for none.
+    public static string? uiClick { get; set; }
+
     /// The track the game wants under it; null for quiet.
     public static string? music
     {
@@ -54,12 +57,19 @@ public static class Audio
         _service.Play(cue, Clamp01(soundVolume), pitch);
     }
 
+    /// A button or switch was pressed.
+    public static void PlayUiClick()
+    {
+        if (uiClick != null) Play(uiClick);
+    }
+
     /// Back to a quiet recording service and the first-run switches.
     public static void Reset()
     {
         _lastPlayed.Clear();
         _service = new RecordingAudio();
         _music = null;
+        uiClick = null;
         _musicOn = true;
         _musicVolume = 0.5f;
         soundOn = true;

@@ -160,7 +160,9 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
     void Put(string key, StoreSlot slot)
     {
         ThrowIfDisposed();
-        _values[Key(key)] = slot;
+        // A value written again unchanged costs the next save nothing.
+        if (_values.TryGetValue(Key(key), out var old) && old == slot && !_pending.ContainsKey(key)) return;
+        _values[key] = slot;
         _pending[key] = slot;
     }
 

@@ -1,3 +1,5 @@
+using Isle.Engine.Services;
+
 namespace Isle.Engine.UI;
 
 /// A face the player clicks: a press and release over it calls every onClick listener,
@@ -11,6 +13,8 @@ public sealed class Button : Selectable, IPointerClickHandler
     /// A click from code; does nothing while the button is not interactable.
     public void Press()
     {
-        if (IsInteractable()) onClick.Invoke();
+        if (!IsInteractable()) return;
+        if (clickSound) Audio.PlayUiClick();
+        onClick.Invoke();
     }
 }

@@ -1,3 +1,5 @@
+using Isle.Engine.Services;
+
 namespace Isle.Engine.UI;
 
 /// An on/off switch: each click flips it and tells its listeners; its check mark shows while on.
@@ -18,7 +20,9 @@ public sealed class Toggle : Selectable, IPointerClickHandler
 
     public void OnPointerClick(PointerEventData data)
     {
-        if (IsInteractable()) isOn = !_isOn;
+        if (!IsInteractable()) return;
+        if (clickSound) Audio.PlayUiClick();
+        isOn = !_isOn;
     }
 
     protected override void onCreated()

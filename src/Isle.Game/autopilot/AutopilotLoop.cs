@@ -83,6 +83,6 @@ public static class AutopilotLoop
 
     static bool AnyOrderOpen() => Stations.Buildings<Bld_Table>().Any(t => t.orderCnt > 0);
 
-    /// The bin beside the shops, once the island has one.
-    static Component? BinSpot() => null;
+    /// The bin's zone beside the shops, once it is out.
+    static Component? BinSpot() => Stations.BinZone();
 }

@@ -38,12 +38,16 @@ public sealed class AutopilotRun : IDisposable
                 return false;
             }
             CollectErrors();
+            afterEachSecond?.Invoke();
             if (trace != null && (int)Time.time % 10 == 0) trace(State());
             if (GameManager.Inst.curWorld != current) (current, islandStart) = (GameManager.Inst.curWorld, Time.time);
             else if (Time.time - islandStart > islandLimitSeconds) return false;
         }
         return true;
     }
+
+    /// Called after every second of play (the report saves profiles with it).
+    public Action? afterEachSecond;
 
     /// Called about every ten seconds of play with a line on what the autopilot is doing.
     public Action<string>? trace;

@@ -66,7 +66,7 @@ public static class Stations
 
     public static ExitArea? Exit => Buildings<Bld_Office>().Select(o => o.GetComponentInChildren<ExitArea>()).FirstOrDefault(e => e != null);
 
-    /// Every zone that takes money or opens a panel when walked into, as it stands now.
+    /// Every zone that takes money, opens a panel or takes goods when walked into, as it stands now.
     public static IEnumerable<Collider> TouchZones()
     {
         var w = world;
@@ -76,6 +76,14 @@ public static class Stations
         foreach (var b in w.BldList)
             if (Object.IsAlive(b) && b.upgradeArea?.GetComponent<Collider>() is { } u) yield return u;
         if (Exit?.GetComponent<Collider>() is { } e) yield return e;
+        if (BinZone() is { } bin) yield return bin;
+    }
+
+    /// The bin's zone, while it is out.
+    public static Collider? BinZone()
+    {
+        var bin = Object.FindObjectOfType<Bin>();
+        return bin != null && bin.isShown ? bin.transform.Find(Bin.ZoneName)?.gameObject.GetComponent<Collider>() : null;
     }
 
     /// Shop counters: walking over one with room on the back takes its products.

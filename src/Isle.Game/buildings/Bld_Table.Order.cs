@@ -1,6 +1,7 @@
 using System.Collections;
 using Isle.Engine.Content;
 using Isle.Engine.Sequences;
+using Isle.Engine.Services;
 
 namespace Isle.Game;
 
@@ -35,6 +36,7 @@ public partial class Bld_Table
             OrderLine(i, world.Getmenu(menu));
         }
         staticOrderCnt = _orderCnt;
+        Audio.Play(SoundCue.Chatter, SoundCue.ChatterGap);
     }
 
     void OrderLine(int i, Goods.eType kind)
@@ -55,6 +57,15 @@ public partial class Bld_Table
     }
 
     /// Counts the product on the first open line of its kind; false when no line wants it.
+    /// Whether the open order still wants a product of this kind; asks without counting it.
+    public bool Wants(Goods.eType kind)
+    {
+        if (staticOrderCnt == 0 || orderCnt <= 0) return false;
+        for (int i = 0; i < _orderUI.lineCount; i++)
+            if (_orderUI.type[i] == kind && _orderUI.serveAmount[i] < _orderUI.orderAmount[i]) return true;
+        return false;
+    }
+
     public bool Serve_match(Goods target)
     {
         for (int i = 0; i < _orderUI.lineCount; i++)
@@ -102,6 +113,7 @@ public partial class Bld_Table
             npc.ani?.SetBool("finishToEat", true);
             tourists.OnLeave(npc);
         }
+        Audio.Play(SoundCue.Chatter, SoundCue.ChatterGap);
         int r = Random.Range(0, 4);
         tourists.OnComeOut(Random.Range(orderNpc.Count, r));
     }

@@ -1,6 +1,7 @@
 using System.Collections;
 using Isle.Engine.Cameras;
 using Isle.Engine.Content;
+using Isle.Engine.Services;
 using Isle.Engine.Water;
 
 namespace Isle.Game;
@@ -59,6 +60,7 @@ public class ExitBoat : Component
         }
         if (_boatCam != null) _boatCam.enabled = true;
         Game.blockMovement = true;
+        Audio.Play(SoundCue.ShipHorn);
         StartSequence(OnSailing(true));
     }
 

@@ -24,6 +24,9 @@ public partial class Detector : Component
 
     public Bld_Table? contactTable;
 
+    /// The bin whose zone the probe is in; cleared on leaving it.
+    public Bin? contactBin;
+
     Player? pc => _pc ??= GetComponentInParent<Player>();
 
     protected override void onFirstFrame() => _pc = GetComponentInParent<Player>();
@@ -49,6 +52,7 @@ public partial class Detector : Component
             case "Area_Exit": other.GetComponent<ExitArea>()?.OnShowPopup(); break;
             case "Area_Upgrade": other.GetComponent<UpgradeArea>()?.OnUpgrade(); break;
             case "MoneyGroup": other.GetComponent<MoneyGroup>()?.OnGetMmoney(); break;
+            case BinTemplate.Tag: OnEnterBin(other.GetComponentInParent<Bin>()); break;
         }
     }
 
@@ -71,6 +75,7 @@ public partial class Detector : Component
                 contactTable = null;
                 isServing = false;
                 break;
+            case BinTemplate.Tag: contactBin = null; break;
         }
     }
 
@@ -91,6 +96,13 @@ public partial class Detector : Component
         isServing = true;
         contactTable = table;
         pc?.OnServe(table);
+    }
+
+    void OnEnterBin(Bin? bin)
+    {
+        if (bin == null) return;
+        contactBin = bin;
+        pc?.OnThrowAway(bin);
     }
 
     /// Whether the player may take this item: room on the stack, and lying on a dock's quay

@@ -1,5 +1,6 @@
 using Isle.Engine.Animation;
 using Isle.Engine.Physics;
+using Isle.Engine.Services;
 
 namespace Isle.Game;
 
@@ -56,5 +57,9 @@ public partial class People : Component
     }
 
     /// A good reaches this character: a light tap of haptic feedback.
-    public virtual void OnTakeGoods(Goods goods) => Haptics.Inst.Impact(0);
+    public virtual void OnTakeGoods(Goods goods)
+    {
+        Haptics.Inst.Impact(0);
+        Audio.Play(SoundCue.PickUp);
+    }
 }

@@ -1,6 +1,7 @@
 using System.Collections;
 using Isle.Engine.Physics;
 using Isle.Engine.Sequences;
+using Isle.Engine.Services;
 
 namespace Isle.Game;
 
@@ -72,20 +73,18 @@ public partial class Player
 
     partial void OnRestoreStack() => OnInit_carryingStack();
 
-    /// Rebuilds the carried stack from the saved list; entry 0 is the sentinel.
+    /// Rebuilds the carried stack from the saved list; entry 0 is the sentinel. What cannot be
+    /// carried leaves the list, so the list always says what the player carries.
     public void OnInit_carryingStack()
     {
         var saved = Profile.GoodsStackList;
-        for (int i = 1; i < saved.Count; i++)
+        DropBeyondStack(saved);
+        for (int i = 1; i < saved.Count;)
         {
-            string entry = saved[i];
-            int dash = entry.IndexOf('-');
-            string kind = dash >= 0 ? entry.Substring(0, dash) : entry;
-            var go = GPoolManager.Inst.Add(GoodsTemplates.KeyPrefix + kind, transform, true);
-            var goods = go?.GetComponent<Goods>();
+            var goods = RestoredGoods(saved[i]);
             if (goods == null)
             {
-                Debug.LogError($"carried stack: no goods template for \"{kind}\"");
+                Profile.OnRemove_GoodsStackedList(i);
                 continue;
             }
             nStack = nStack + 1;
@@ -94,7 +93,28 @@ public partial class Player
             OnSetStackPos(goods, k);
             goods.state = Goods.eState.Carrying;
             goods.transform.position = Slot(k).position;
+            i++;
         }
+    }
+
+    Goods? RestoredGoods(string entry)
+    {
+        int dash = entry.IndexOf('-');
+        string kind = dash >= 0 ? entry.Substring(0, dash) : entry;
+        var goods = GPoolManager.Inst.Add(GoodsTemplates.KeyPrefix + kind, transform, true)?.GetComponent<Goods>();
+        if (goods == null) Debug.LogWarning($"carried stack: no goods of kind \"{kind}\", left out");
+        return goods;
+    }
+
+    // A stored stack taller than the stack holds (the limit was lowered, or the profile edited)
+    // keeps its lowest items, the ones taken first.
+    static void DropBeyondStack(List<string> saved)
+    {
+        int max = Math.Max(0, Profile.MaxStackOfChar);
+        if (saved.Count <= max + 1) return;
+        Debug.LogWarning($"carried stack: the profile holds {saved.Count - 1} goods and the stack {max}; the rest is left out");
+        saved.RemoveRange(max + 2, saved.Count - max - 2);
+        Profile.OnRemove_GoodsStackedList(max + 1);
     }
 
     /// Takes one item onto the top of the stack and lets it fly there.
@@ -200,6 +220,7 @@ public partial class Player
         item.transform.SetParent(spot.tmDeliveryPlace ?? spot.transform, true);
         item.OnPut(item.transform.position, spot.GetStackPos(item), spot);
         Haptics.Inst.Impact(0);
+        Audio.Play(SoundCue.Drop);
     }
 
     // ---- serving -------------------------------------------------------------------
@@ -252,6 +273,36 @@ public partial class Player
         item.transform.SetParent(table.transform, true);
         item.OnServe(item.transform.position, place.position, place);
         Haptics.Inst.Impact(0);
+        Audio.Play(SoundCue.Serve);
+    }
+
+    // ---- throwing away ----------------------------------------------------------------
+
+    /// Starts throwing the carried products into the bin while the probe stays in its zone.
+    public void OnThrowAway(Bin bin)
+    {
+        if (nStack > 0) StartSequence(OnThrowingAway(bin));
+    }
+
+    /// The product to throw away next, topmost first; boxes are always wanted and stay.
+    public Goods? GetProduct_toThrow()
+    {
+        for (int i = GoodsStacked.Count - 1; i >= 0; i--)
+            if (GoodsStacked[i].Type != Goods.eType.Ingredient) return GoodsStacked[i];
+        return null;
+    }
+
+    public IEnumerator OnThrowingAway(Bin bin)
+    {
+        while (IsAlive(detector) && detector!.contactBin == bin && IsAlive(bin))
+        {
+            var item = GetProduct_toThrow();
+            if (item == null) yield break;
+            OnRemoveGoods_FromStacked(item);
+            bin.OnThrowIn(item);
+            Haptics.Inst.Impact(0);
+            yield return new WaitForSeconds(0.1f);
+        }
     }
 
     // ---- leaving the stack ------------------------------------------------------------
@@ -311,6 +362,7 @@ public partial class Player
         if (bill == null) return;
         var pile = bill.moneyGroup;
         bill.isReach = true;
+        Audio.Play(SoundCue.Coin, SoundCue.CoinGap);
         if (pile != null && pile.MoneyList.Remove(bill) && pile.MoneyList.Count == 0) OnPileCollected(bill, pile);
         GPoolManager.Inst.Delete(bill.gameObject);
     }
@@ -318,6 +370,8 @@ public partial class Player
     static void OnPileCollected(Money last, MoneyGroup pile)
     {
         var game = GameManager.Inst;
+        // The credit and the seed pile's flag reach the disk together: a crash never pays a pile twice.
+        using var batch = Isle.Engine.Storage.PlayerPrefs.Current.Batch();
         Profile.MyMoney = Profile.MyMoney + (int)Math.Round(last.Price * pile.cashedMoneyQty, MidpointRounding.ToEven);
         Profile.OnSave();
         if (pile.gameObject.layer == Layers.SeedMoney)

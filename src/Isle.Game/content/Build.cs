@@ -27,6 +27,16 @@ public static class Build
         return go;
     }
 
+    /// A soft shadow on the ground under the object, fading out by fadeHeight above it.
+    public static BlobShadow Shadow(GameObject go, float radius, float strength, float fadeHeight = 3f)
+    {
+        var shadow = go.AddComponent<BlobShadow>();
+        shadow.radius = radius;
+        shadow.strength = strength;
+        shadow.fadeHeight = fadeHeight;
+        return shadow;
+    }
+
     public static Color Hex(uint rgb) =>
         Color.FromBytes((byte)(rgb >> 16), (byte)(rgb >> 8), (byte)rgb);
 }

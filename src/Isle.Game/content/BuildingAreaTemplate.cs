@@ -25,7 +25,17 @@ public static class BuildingAreaTemplate
         component.maxLv = plan.maxLv;
         component.bldAreaDisplayCnt = plan.displayCnt;
         component.goBuilding = Resources.Load(BuildingTemplates.KeyPrefix + plan.building);
-        ZonePad.Create(area.transform, 1.6f, ZoneSign.ForBuilding(plan.building), 2.1f).followGround = true;
+        ZonePad.Create(area.transform, 1.6f, ZoneSign.ForBuilding(plan.building), ZonePad.LabelHeight).followGround = true;
         return area;
+    }
+
+    /// Where a plan puts its building: the plot's middle moved by the plan's offset.
+    public static Vector3 Place(AreaPlan plan, PlotShape plot) => new(plot.x + plan.dx, 0f, plot.z + plan.dz);
+
+    /// Buildings on an outer plot face the sea; those on the middle plot face south, toward the camera.
+    public static Vector3 Facing(PlotShape plot)
+    {
+        var c = new Vector3(plot.x, 0f, plot.z);
+        return c.LengthSquared() < 1e-4f ? -Vector3.UnitZ : Vector3.Normalize(c);
     }
 }

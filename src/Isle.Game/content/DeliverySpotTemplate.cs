@@ -1,5 +1,6 @@
 using Isle.Engine.Physics;
 using Isle.Engine.UI;
+using Isle.Engine.Rendering;
 using static Isle.Engine.Rendering.PrimitiveShape;
 
 namespace Isle.Game;
@@ -11,26 +12,35 @@ public static class DeliverySpotTemplate
     /// Room per good on the pad: a little more than an ingredient box.
     public const float Cell = 0.34f;
 
+    /// The round mat's radius. The first good lies at its centre, and the player's taking
+    /// reaches half a unit past its probe, so a player standing anywhere on the mat reaches the
+    /// good that stays there longest.
+    public const float MatRadius = 0.55f;
+
+    /// Half the side of the trigger: with the probe's own size the player is noticed on the
+    /// whole mat, and two mats a little apart are never touched at once.
+    const float TriggerHalf = 0.25f;
+
+    static readonly Color Rim = Build.Hex(0x8A6A45);
+
     /// A spot at localPosition in its parent whose grid holds vStack.x goods per row and
-    /// vStack.y rows per layer; rows grow along the spot's right, next rows toward its back.
+    /// vStack.y rows per layer; rows grow along the spot's right, next rows toward its back,
+    /// from the mat's centre.
     public static DeliverySpot Create(Transform parent, string name, DeliverySpot.eType type,
         Vector3 localPosition, Vector2 vStack, float yawDegrees = 0f)
     {
         var go = Build.Node(parent, name, localPosition);
         go.tag = "DeliverySpot";
         go.transform.localRotation = MathX.Euler(0, yawDegrees, 0);
-        var size = new Vector3(vStack.X * Cell + 0.3f, 0.6f, vStack.Y * Cell + 0.3f);
         var trigger = go.AddComponent<BoxCollider>();
         trigger.isTrigger = true;
-        trigger.size = size;
+        trigger.size = new Vector3(TriggerHalf * 2, 0.6f, TriggerHalf * 2);
         trigger.center = new Vector3(0, 0.3f, 0);
 
-        var start = Build.Node(go.transform, "StartPos",
-            new Vector3(-(vStack.X - 1) * Cell / 2, 0.14f, (vStack.Y - 1) * Cell / 2));
+        var start = Build.Node(go.transform, "StartPos", new Vector3(0, 0.14f, 0));
         start.transform.localRotation = Quaternion.Identity;
-        Build.Shape(go.transform, "Pad", Box, Build.Hex(type == DeliverySpot.eType.Output ? 0xF3E3B5u : 0xDCC7A1u),
-            new Vector3(0, 0.01f, 0), new Vector3(size.X, 0.02f, size.Z));
-        Counter(go.transform, size);
+        Mat(go.transform, type);
+        Counter(go.transform);
 
         // Set up only once its settings are in, when the spot is built in a live scene.
         go.SetActive(false);
@@ -41,12 +51,21 @@ public static class DeliverySpotTemplate
         return spot;
     }
 
+    /// The round mat with a rim: where the player stands to take or put.
+    static void Mat(Transform spot, DeliverySpot.eType type)
+    {
+        float d = MatRadius * 2f;
+        Build.Shape(spot, "PadRim", Cylinder, Rim, new Vector3(0, 0.008f, 0), new Vector3(d, 0.016f, d));
+        Build.Shape(spot, "Pad", Cylinder, Build.Hex(type == DeliverySpot.eType.Output ? 0xF3E3B5u : 0xDCC7A1u),
+            new Vector3(0, 0.016f, 0), new Vector3(d - 0.1f, 0.016f, d - 0.1f));
+    }
+
     /// The counter "n/max" floating above the pad, drawn facing the camera.
-    static void Counter(Transform spot, Vector3 size)
+    static void Counter(Transform spot)
     {
         var canvasGo = new GameObject("Canvas", typeof(RectTransform), typeof(Canvas));
         canvasGo.transform.SetParent(spot, false);
-        canvasGo.transform.localPosition = new Vector3(0, 1.1f, size.Z / 2);
+        canvasGo.transform.localPosition = new Vector3(0, 1.1f, MatRadius);
         canvasGo.transform.localScale = Vector3.One * 0.01f;
         canvasGo.GetComponent<Canvas>()!.renderMode = RenderMode.WorldSpace;
         canvasGo.GetComponent<RectTransform>()!.sizeDelta = new Vector2(120, 50);
@@ -57,8 +76,8 @@ public static class DeliverySpotTemplate
         var text = textGo.GetComponent<Text>()!;
         text.fontSize = 36;
         text.fontStyle = FontStyle.Bold;
-        text.color = Isle.Engine.Rendering.Color.white;
-        text.outlineColor = new Isle.Engine.Rendering.Color(0.15f, 0.15f, 0.15f);
+        text.color = Color.white;
+        text.outlineColor = new Color(0.15f, 0.15f, 0.15f);
         text.text = "0/0";
     }
 }

@@ -60,6 +60,7 @@ public static class GoodsTemplates
         goods.Type = type;
         if (eatTime > 0f) goods.eatTime = eatTime;
         go.AddComponent<GoodsFlightLook>();
+        Build.Shadow(go, MathF.Max(size.X, size.Z) * 0.8f, 0.28f, 1.2f);
         return go;
     }
 }

@@ -13,6 +13,9 @@ public static class InGameScene
         SceneTransitionMask.AddTo(UiCanvas.Create());
         Managers();
         DebugPanelTemplate.Create();
+        GuideArrowTemplate.Create();
+        new GameObject("PanelEscape").AddComponent<PanelEscape>();
+        new GameObject("OccluderFade").AddComponent<OccluderFade>();
         new GameObject("InGameInit").AddComponent<InGameInit>();
     }
 

@@ -16,9 +16,9 @@ public static class IslandLayout
     // Plots: price and what buying it opens; the pay zone's place is in the arrangement below.
     static readonly (string name, int[] plots, string firstShop, int[] areas)[] Prices =
     {
-        ("Palm Cove", new[] { 60, 80, 55, 65 }, "IcecreamShop", new[] { 40, 60, 0, 30, 35, 45, 60, 50, 60 }),
-        ("Coral Bay", new[] { 70, 80, 70, 85, 100 }, "CocktailBar", new[] { 40, 70, 0, 30, 45, 40, 75, 55, 70 }),
-        ("Shell Reef", new[] { 70, 80, 80, 95, 110 }, "IcecreamShop", new[] { 40, 70, 0, 40, 40, 45, 85, 65, 75 }),
+        ("Palm Cove", new[] { 60, 80, 70, 80 }, "IcecreamShop", new[] { 40, 60, 0, 30, 35, 45, 70, 60, 75 }),
+        ("Coral Bay", new[] { 70, 80, 80, 95, 100 }, "CocktailBar", new[] { 40, 70, 0, 30, 45, 40, 80, 60, 75 }),
+        ("Shell Reef", new[] { 70, 80, 75, 85, 110 }, "IcecreamShop", new[] { 40, 70, 0, 40, 40, 45, 75, 55, 70 }),
         ("Turtle Isle", new[] { 70, 80, 80, 90, 120, 120 }, "CocktailBar", new[] { 40, 70, 0, 35, 40, 45, 80, 60, 70 }),
         ("Sunset Atoll", new[] { 70, 80, 75, 85, 130, 130 }, "IcecreamShop", new[] { 40, 70, 0, 40, 45, 50, 75, 60, 70 }),
     };
@@ -58,11 +58,11 @@ public static class IslandLayout
             At("Dock", price[0], true, 1, -(r1 - 0.7f), 0f, 270f),
             At(firstShop, price[1], false, 0, -0.9f, oz + ShopZ * north, 0f),
             At("Port", price[2], true, 2, r2 - 1.1f, -0.6f, 90f),
-            Table(t[0], price[3], false, r0 + 0.7f, oz, -20f * north),
-            Table(t[1], price[4], false, r0 + 0.7f, oz, 20f * north),
-            Table(t[2], price[5], false, r0 + 1.1f, oz, -60f * north),
+            Table(t[0], price[3], false, r0 + 0.4f, oz, -27f * north),
+            Table(t[1], price[4], false, r0 + 0.4f, oz, 27f * north),
+            Table(t[2], price[5], false, r0 + 1.0f, oz, -64f * north),
             At(secondShop, price[6], true, 0, -0.9f, oz - ShopZ * north, 0f),
-            Table(t[3], price[7], true, r0 + 1.1f, oz, 60f * north),
+            Table(t[3], price[7], true, r0 + 1.0f, oz, 64f * north),
             At("Office", price[8], true, 4, 0.6f, -(r4 - 0.8f), 180f, 1, 0),
         };
         var plots = new PlotPlan[plotPrices.Length];
@@ -110,9 +110,13 @@ public static class IslandLayout
         _ => new(-0.9f, p[1].z * 0.5f - ShopZ - 2.1f),
     };
 
-    /// Where the seed money is laid out: in the lane between the two shops, west of their
-    /// counters, clear of every zone.
-    public static Vector2 SeedMoney(int terrain) => new(-1.0f, TerrainShapes.Shape(terrain).plots[1].z * 0.5f + 0.3f);
+    /// Where the seed money is laid out: south-east of the middle, clear of every zone on offer
+    /// before it is picked up.
+    public static Vector2 SeedMoney(int terrain) => new(1.2f, -1.2f);
+
+    /// Where the player starts on a new island: in the open middle east of the shops, clear of
+    /// every zone and spot.
+    public static Vector2 Spawn(int terrain) => new(0.6f, TerrainShapes.Shape(terrain).plots[1].z * 0.5f + 0.1f);
 
     public static IslandPlan Island(int terrain) => Islands[Math.Clamp(terrain, 1, Islands.Length) - 1];
 
@@ -129,4 +133,10 @@ public static class IslandLayout
         int opens = plot >= 1 && plot <= plots.Length ? plots[plot - 1].opens : 0;
         return (opens > 0, Math.Max(0, opens - 1));
     }
+
+    /// Where the bin stands: in the lane between the two shops, west of their intakes' line of
+    /// approach, clear of the spots and zones and off the walks from the quay to the intakes and
+    /// from the counters to the tables.
+    public static AreaPlan BinPlan(int terrain) =>
+        new("Bin", 0, false, 0, -1.6f, TerrainShapes.Shape(terrain).plots[1].z * 0.5f + 0.3f, 180f);
 }

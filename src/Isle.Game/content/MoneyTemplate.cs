@@ -21,6 +21,7 @@ public static class MoneyTemplate
         var body = go.AddComponent<Rigidbody>();
         body.mass = 0.05f;
         go.AddComponent<Money>();
+        Build.Shadow(go, 0.17f, 0.25f, 1.5f);
         Build.Shape(go.transform, "Bill", PrimitiveShape.Box, Build.Hex(0x3FAE4A), Vector3.Zero, Size);
         Build.Shape(go.transform, "Band", PrimitiveShape.Box, Build.Hex(0xE8F5D0),
             new Vector3(0, 0.001f, 0), new Vector3(0.06f, 0.052f, 0.152f));

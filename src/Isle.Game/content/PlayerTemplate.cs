@@ -39,6 +39,9 @@ public static class PlayerTemplate
         Probe(go.transform);
         // The stack rides on the back: carrying, the arms reach back to steady it.
         go.AddComponent<CharacterPose>().carryPitch = 35f;
+        Build.Shadow(go, 0.34f, 0.4f);
+        go.AddComponent<PayTicks>();
+        go.AddComponent<StackMaxLabel>();
         return go;
     }
 
@@ -52,6 +55,7 @@ public static class PlayerTemplate
         Build.Shape(torso, "Head", Sphere, Skin, new Vector3(0, 0.8f, 0), new Vector3(0.26f, 0.26f, 0.26f));
         Build.Shape(torso, "Hair", Sphere, Hair, new Vector3(0, 0.86f, -0.02f), new Vector3(0.27f, 0.16f, 0.27f));
         Build.Shape(torso, "Nose", Sphere, Skin, new Vector3(0, 0.79f, 0.13f), new Vector3(0.05f, 0.05f, 0.05f));
+        Face.On(torso, new Vector3(0, 0.8f, 0), 0.26f);
         Arm(torso, "ArmL", -0.21f);
         Arm(torso, "ArmR", 0.21f);
     }

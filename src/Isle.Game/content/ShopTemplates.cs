@@ -24,8 +24,8 @@ public static class ShopTemplates
     {
         var go = SpotBuildingTemplate.Create<Bld_Shop>(name, Building.eType.Shop,
             new[] { Building.eUpgradeType.MaxStack, Building.eUpgradeType.CookTime },
-            ("Intake", DeliverySpot.eType.Input, new Vector3(-0.9f, 0.02f, 0.75f), new Vector2(2, 3)),
-            ("Counter", DeliverySpot.eType.Output, new Vector3(0.9f, 0.02f, 0.75f), new Vector2(2, 3)));
+            ("Intake", DeliverySpot.eType.Input, new Vector3(-1.2f, 0.02f, 0.75f), new Vector2(2, 2)),
+            ("Counter", DeliverySpot.eType.Output, new Vector3(1.2f, 0.02f, 0.75f), new Vector2(2, 2)));
         // The output point and the progress bar must stand third and fourth, before "UpgradeZone".
         var output = Build.Node(go.transform, "OutputPoint", new Vector3(0.55f, 0.9f, 0f));
         output.transform.SetSiblingIndex(2);
@@ -40,8 +40,9 @@ public static class ShopTemplates
         shop.probMakingTime = making;
         shop.probCookingTime = cooking;
         go.AddComponent<GroundSnap>().lift = 0f;
-        SpotBuildingTemplate.Body(go.transform, new Vector3(0, 0, -0.35f), new Vector3(1.9f, 1.1f, 0.9f), wall, roof);
-        Build.Shape(go.transform, "Sign", Box, Build.Hex(0xFFFDF6), new Vector3(0, 0.85f, 0.11f), new Vector3(1.2f, 0.28f, 0.04f));
+        if (products[0] == Goods.eType.Cocktail) ShopLooks.Hut(go.transform);
+        else ShopLooks.Kiosk(go.transform);
+        go.AddComponent<BuildPop>();
         return go;
     }
 

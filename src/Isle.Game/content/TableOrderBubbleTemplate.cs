@@ -8,7 +8,8 @@ namespace Isle.Game;
 /// (one line) and layout 1 (two lines), each line an icon and the amount still to hand over.
 public static class TableOrderBubbleTemplate
 {
-    const float WorldPerUnit = 0.012f;
+    // Small enough that the bubble over a table leaves the player beside it in view.
+    const float WorldPerUnit = 0.0095f;
     static readonly Vector2 CanvasSize = new(150, 140);
     static readonly Vector2 BubbleSize = new(136, 104);
     static readonly Vector2 BubbleCentre = new(0, 14);
@@ -23,6 +24,7 @@ public static class TableOrderBubbleTemplate
         go.GetComponent<RectTransform>()!.sizeDelta = CanvasSize;
         go.AddComponent<UIBillboard>();
         go.AddComponent<SetTargetCam>();
+        go.AddComponent<CanvasGroup>();
 
         var centre = new Vector2(0.5f, 0.5f);
         UiBuild.Face(UiBuild.Rect(go.transform, "Tail2", centre, new Vector2(14, -56), new Vector2(12, 12)), UiBuild.Paper, 6f);

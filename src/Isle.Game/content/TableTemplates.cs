@@ -36,6 +36,8 @@ public static class TableTemplates
         table.Type = Building.eType.Table;
         table.npcAction = Npc.eAction.Sit;
         go.AddComponent<GroundSnap>().lift = 0f;
+        go.AddComponent<SaleFeedback>();
+        go.AddComponent<BuildPop>();
         return go;
     }
 
@@ -50,6 +52,9 @@ public static class TableTemplates
             var seat = Build.Node(holder, "Seat" + (i + 1), dir * distance).transform;
             seat.localRotation = MathX.LookRotation(-dir, Vector3.UnitY);
             Chair(seat);
+            var chair = seat.gameObject.AddComponent<CrowdObstacle>();
+            chair.radius = 0.18f;
+            chair.seat = seat;
         }
     }
 
@@ -104,6 +109,7 @@ public static class TableTemplates
     static void Body(Transform table, float topRadius, bool umbrella)
     {
         var body = Build.Node(table, "Body").transform;
+        body.gameObject.AddComponent<CrowdObstacle>().radius = topRadius + 0.06f;
         Build.Shape(body, "Top", Cylinder, Build.Hex(0xF6EBD3), new Vector3(0, TopHeight, 0), new Vector3(topRadius * 2, 0.05f, topRadius * 2));
         Build.Shape(body, "Rim", Cylinder, Build.Hex(0xC9A97A), new Vector3(0, TopHeight - 0.035f, 0), new Vector3(topRadius * 2.04f, 0.03f, topRadius * 2.04f));
         Build.Shape(body, "Pedestal", Cylinder, Build.Hex(0x5B4636), new Vector3(0, TopHeight / 2, 0), new Vector3(0.08f, TopHeight, 0.08f));

@@ -12,33 +12,39 @@ public static class TerrainShapes
     const float VolumeHeight = 6f;
     const float SpawnMarkerHeight = 4f;
 
+    // Each volume's core is small and its fringe wide, so a plot rises as a low round dome and
+    // the shore is a circle inside the fringe's box, never the box's straight edge.
+    const float CoreSize = 1.5f;
+
     /// Islands 1 to 5, plots spreading outward from the middle in the order they are bought.
+    /// A fringe's edge stands at half the dome's height, so the height stays below twice the sea
+    /// level (less the noise) and every fringe box fits inside the grid with sea around it.
     public static readonly TerrainShape[] Shapes =
     {
-        new(20, 1f, 0.8f, 0.4f, new PlotShape[]
+        new(20, 0.5f, 0.8f, 0.03f, new PlotShape[]
         {
-            new(0f, 0f, 6f, 10f), new(-5.5f, 0f, 5f, 7f), new(5.5f, 0f, 5f, 7f),
-            new(0f, 5.5f, 5f, 7f), new(0f, -5.5f, 5f, 7f),
+            new(0f, 0f, 6f, 12f), new(-5.5f, 0f, 5f, 8f), new(5.5f, 0f, 5f, 8f),
+            new(0f, 5.5f, 5f, 8f), new(0f, -5.5f, 5f, 8f),
         }),
-        new(22, 1f, 0.7f, 0.5f, new PlotShape[]
+        new(22, 0.5f, 0.8f, 0.03f, new PlotShape[]
         {
-            new(0f, 0f, 6f, 10f), new(-6f, 1f, 5f, 7f), new(6f, -1f, 5f, 7f),
-            new(1f, 6f, 5f, 7f), new(-1f, -6f, 5f, 7f), new(6f, 6f, 4f, 6f),
+            new(0f, 0f, 6f, 13f), new(-6f, 1f, 5f, 9f), new(6f, -1f, 5f, 9f),
+            new(1f, 6f, 5f, 9f), new(-1f, -6f, 5f, 9f), new(6f, 6f, 4f, 6f),
         }),
-        new(24, 1f, 0.9f, 0.4f, new PlotShape[]
+        new(24, 0.5f, 0.8f, 0.03f, new PlotShape[]
         {
-            new(0f, 0f, 7f, 11f), new(-7f, 0f, 5f, 8f), new(7f, 0f, 5f, 8f),
-            new(0f, 7f, 5f, 8f), new(0f, -7f, 5f, 8f), new(-6f, 7f, 4f, 6f),
+            new(0f, 0f, 7f, 14f), new(-7f, 0f, 5f, 9f), new(7f, 0f, 5f, 9f),
+            new(0f, 7f, 5f, 9f), new(0f, -7f, 5f, 9f), new(-6f, 7f, 4f, 7f),
         }),
-        new(27, 1f, 0.8f, 0.5f, new PlotShape[]
+        new(27, 0.5f, 0.8f, 0.03f, new PlotShape[]
         {
-            new(0f, 0f, 7f, 11f), new(-7f, 2f, 6f, 8f), new(7f, -2f, 6f, 8f), new(2f, 7.5f, 5f, 8f),
-            new(-2f, -7.5f, 5f, 8f), new(7.5f, 6f, 5f, 7f), new(-7.5f, -6f, 5f, 7f),
+            new(0f, 0f, 7f, 14f), new(-7f, 2f, 6f, 10f), new(7f, -2f, 6f, 10f), new(2f, 7.5f, 5f, 10f),
+            new(-2f, -7.5f, 5f, 10f), new(7.5f, 6f, 5f, 8f), new(-7.5f, -6f, 5f, 8f),
         }),
-        new(30, 1.25f, 1f, 0.6f, new PlotShape[]
+        new(30, 0.5f, 0.8f, 0.03f, new PlotShape[]
         {
-            new(0f, 0f, 8f, 12f), new(-8f, 0f, 6f, 9f), new(8f, 0f, 6f, 9f), new(0f, 8f, 6f, 9f),
-            new(0f, -8f, 6f, 9f), new(8f, 8f, 5f, 7f), new(-8f, -8f, 5f, 7f),
+            new(0f, 0f, 8f, 16f), new(-8f, 0f, 6f, 11f), new(8f, 0f, 6f, 11f), new(0f, 8f, 6f, 11f),
+            new(0f, -8f, 6f, 11f), new(8f, 8f, 5f, 8f), new(-8f, -8f, 5f, 8f),
         }),
     };
 
@@ -53,7 +59,7 @@ public static class TerrainShapes
         root.layer = Layers.Ground;
         var lands = new GameObject("land list");
         lands.transform.SetParent(root.transform, false);
-        for (int p = 0; p < shape.plots.Length; p++) BuildPlot(lands.transform, p, shape);
+        for (int p = 0; p < shape.plots.Length; p++) BuildPlot(lands.transform, p, shape, terrainNumber);
         AddGround(root, shape);
         root.SetActive(true);
         return root;
@@ -65,13 +71,23 @@ public static class TerrainShapes
         terrain.TerrainSize = shape.size;
         terrain.TerrainResolution = shape.resolution;
         terrain.Power = shape.power;
-        terrain.colorHeight = shape.genHeight + shape.power * 0.5f;
+        // The noise is sampled per grid index: a finer grid samples it more finely.
+        terrain.NoiseResolution = 0.3f * shape.resolution;
+        terrain.colorHeight = shape.genHeight;
         root.AddComponent<MeshRenderer>().shape = PrimitiveShape.Mesh;
         root.AddComponent<MeshCollider>();
         root.AddComponent<NavMeshSurface>();
+        // Sibling after the markers the world looks up by index: the plots stay the first child.
+        var shallows = new GameObject("Shallows");
+        shallows.transform.SetParent(root.transform, false);
+        var look = shallows.AddComponent<MeshRenderer>();
+        look.shape = PrimitiveShape.Mesh;
+        look.color = Color.white.WithAlpha(0.99f);
+        look.castShadows = false;
+        shallows.AddComponent<Shallows>();
     }
 
-    static void BuildPlot(Transform lands, int index, TerrainShape shape)
+    static void BuildPlot(Transform lands, int index, TerrainShape shape, int terrainNumber)
     {
         var plotShape = shape.plots[index];
         var plot = new GameObject("Land " + index);
@@ -79,12 +95,27 @@ public static class TerrainShapes
         plot.transform.SetParent(lands, false);
         plot.transform.localPosition = new Vector3(plotShape.x, 0f, plotShape.z);
         plot.AddComponent<Land>();
-        TerrainDeco.Build(plot.transform, index, plotShape.size * 0.5f, shape.genHeight);
+        TerrainDeco.Build(plot.transform, index, plotShape.size * 0.5f, shape.genHeight, terrainNumber);
         var spawn = new GameObject("CharSpawnPos");
         spawn.transform.SetParent(plot.transform, false);
         spawn.transform.localPosition = new Vector3(0f, SpawnMarkerHeight, 0f);
-        var centre = AddVolume(plot.transform, "LandCollider", plotShape.size, shape.genHeight);
+        var centre = AddVolume(plot.transform, "LandCollider", CoreSize, shape.genHeight);
         if (plotShape.sideWidth > 0f) AddSideVolume(plot.transform, centre, plotShape.sideWidth);
+        if (index > 0) AddKnoll(plot.transform, index, plotShape, shape.genHeight);
+    }
+
+    /// A smaller dome leaning off each outer plot to one side, so the shore bulges and bends
+    /// instead of running round in plain circles.
+    static void AddKnoll(Transform plot, int index, PlotShape plotShape, float genHeight)
+    {
+        var outward = new Vector3(plotShape.x, 0f, plotShape.z);
+        outward = outward.LengthSquared() > 1e-4f ? Vector3.Normalize(outward) : Vector3.UnitX;
+        var side = Vector3.Cross(Vector3.UnitY, outward) * (index % 2 == 0 ? 1f : -1f);
+        float width = plotShape.sideWidth * 0.6f;
+        var core = AddVolume(plot, "LandCollider (knoll)", CoreSize, genHeight);
+        core.transform.localPosition = side * plotShape.size * 0.45f - outward * width * 0.1f;
+        var fringe = AddSideVolume(plot, core, width);
+        fringe.transform.localPosition = core.transform.localPosition;
     }
 
     static ColliderInfo AddVolume(Transform plot, string name, float size, float genHeight)
@@ -94,12 +125,13 @@ public static class TerrainShapes
         return info;
     }
 
-    static void AddSideVolume(Transform plot, ColliderInfo centre, float width)
+    static ColliderInfo AddSideVolume(Transform plot, ColliderInfo centre, float width)
     {
         var info = Volume(plot, "LandCollider (side)", width).AddComponent<ColliderInfo>();
         info.isSideLand = true;
         info.tmCenterPoint = centre.transform;
         info.genHeight = centre.genHeight;
+        return info;
     }
 
     // A standing trigger capsule sized by its gizmo, never on the ground layer.

@@ -39,6 +39,7 @@ public static class TerrainTemplates
         NpcWaypoints(root.transform, shape);
         var dockUpgrade = IslandLayout.Island(terrain).dockUpgrade;
         Build.Node(root.transform, "UpgradeZone (shipping)", new Vector3(shape.plots[1].x + dockUpgrade.X, 0f, shape.plots[1].z + dockUpgrade.Y));
+        BinTemplate.AddTo(root.transform, terrain, shape);
         return root;
     }
 
@@ -61,9 +62,10 @@ public static class TerrainTemplates
             if (i == 0)
             {
                 land.setInitWorld = terrain > 1;
-                // Start in front of the middle plot's trees, in the camera's view.
+                // Start in the open middle, east of the shops and clear of every zone.
                 var spawn = plot.Find("CharSpawnPos");
-                if (spawn != null) spawn.localPosition += new Vector3(0f, 0f, -1.6f);
+                var at = IslandLayout.Spawn(terrain);
+                if (spawn != null) spawn.localPosition += new Vector3(at.X, 0f, at.Y);
                 continue;
             }
             // Stand clear of the plot's building, on the side toward the middle of the island.
@@ -93,7 +95,7 @@ public static class TerrainTemplates
         box.center = new Vector3(0, 0.5f, 0);
         zone.AddComponent<GroundSnap>();
         zone.AddComponent<LandArea>();
-        ZonePad.Create(zone.transform, 1.4f, ZoneSign.Land, 2f).followGround = true;
+        ZonePad.Create(zone.transform, 1.4f, ZoneSign.Land, ZonePad.LabelHeight).followGround = true;
     }
 
     static void CamRig(Transform plot, string name)

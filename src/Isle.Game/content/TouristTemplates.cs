@@ -64,6 +64,9 @@ public static class TouristTemplates
         npc.type = People.eType.Npc;
         npc.tmHandle_food = hand;
         Pose(go.AddComponent<CharacterPose>());
+        Build.Shadow(go, 0.3f, 0.38f);
+        go.AddComponent<NpcAvoidance>();
+        go.AddComponent<NpcEmote>();
         return go;
     }
 
@@ -81,6 +84,7 @@ public static class TouristTemplates
         Build.Shape(torso, "Shorts", Capsule, shorts, new Vector3(0, 0.3f, 0), new Vector3(0.28f, 0.12f, 0.22f));
         Build.Shape(torso, "Shirt", Capsule, shirt, new Vector3(0, 0.48f, 0), new Vector3(0.32f, 0.2f, 0.24f));
         Build.Shape(torso, "Head", Sphere, skin, new Vector3(0, 0.76f, 0), new Vector3(0.25f, 0.25f, 0.25f));
+        Face.On(torso, new Vector3(0, 0.76f, 0), 0.25f);
         Arm(torso, "ArmL", -0.2f, shirt, skin);
         Arm(torso, "ArmR", 0.2f, shirt, skin);
         HatOn(torso, look.hat, Build.Hex(look.hatColour));

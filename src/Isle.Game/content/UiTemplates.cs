@@ -11,6 +11,8 @@ public static class UiTemplates
     public static void Register()
     {
         UiArt.Register();
+        GearArt.Register();
+        SwitchArt.Register();
         Resources.RegisterTemplate(Joystick, () => JoystickBuilder.Build());
         Resources.RegisterTemplate(HudMyMoney.TemplateKey, HudMyMoneyTemplate.Build);
         Resources.RegisterTemplate(HudLevel.TemplateKey, HudLevelTemplate.Build);
@@ -18,6 +20,8 @@ public static class UiTemplates
         Resources.RegisterTemplate(UICheck.TemplateKey, CheckTemplate.Build);
         Resources.RegisterTemplate(UILevelClear.TemplateKey, LevelClearTemplate.Build);
         Resources.RegisterTemplate(UILevelFail.TemplateKey, LevelFailTemplate.Build);
+        Resources.RegisterTemplate(HudSettings.TemplateKey, HudSettingsTemplate.Build);
+        Resources.RegisterTemplate(UISettings.TemplateKey, SettingsTemplate.Build);
         Resources.RegisterTemplate(UIPause.TemplateKey, PauseTemplate.Build);
     }
 }

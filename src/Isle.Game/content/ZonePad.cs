@@ -10,7 +10,10 @@ public static class ZonePad
     public const string PadName = "Pad";
     public const string RingName = "Ring";
     public const int Marks = 24;
-    public static readonly Color Unlit = Build.Hex(0xD5DCE4);
+    /// The label floats this high, so the carried count over a player standing in the zone
+    /// stays clear below it.
+    public const float LabelHeight = 2.45f;
+    public static readonly Color Unlit = Build.Hex(0xB4BFCC);
     static readonly Color Border = Build.Hex(0x2E3A4F);
     static readonly Color Face = Build.Hex(0xFFFDF6);
 

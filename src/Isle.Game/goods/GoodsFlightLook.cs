@@ -13,6 +13,9 @@ public sealed class GoodsFlightLook : Component
     public float swell = 0.08f;
     /// The look fades in and out over about 1 / blendRate seconds.
     public float blendRate = 8f;
+    /// How much a good flattens as it lands, and for how long it wobbles back.
+    public float squash = 0.2f;
+    public float squashTime = 0.3f;
 
     // Moving less than this per frame against its holder counts as still.
     const float StillStep = 1e-4f;
@@ -23,7 +26,8 @@ public sealed class GoodsFlightLook : Component
     Vector3[] _restScales = Array.Empty<Vector3>();
     Transform? _lastHolder;
     Vector3 _lastLocal;
-    float _flying, _clock;
+    float _flying, _clock, _landing;
+    bool _wasMoving;
 
     protected override void onCreated()
     {
@@ -46,8 +50,10 @@ public sealed class GoodsFlightLook : Component
     protected override void onActivated()
     {
         _flying = 0f;
+        _landing = 0f;
+        _wasMoving = false;
         _lastHolder = null;
-        if (_parts.Length > 0) Apply(Quaternion.Identity, 1f);
+        if (_parts.Length > 0) Apply(Quaternion.Identity, Vector3.One);
     }
 
     /// True while the good moves against whatever holds it: a flight, not a ride on a walking player.
@@ -61,14 +67,27 @@ public sealed class GoodsFlightLook : Component
         bool moved = holder == _lastHolder && Vector3.DistanceSquared(local, _lastLocal) > StillStep * StillStep;
         _lastHolder = holder;
         _lastLocal = local;
-        if (!moved && _flying <= 0f) return;
+        if (!moved && _wasMoving) _landing = squashTime;
+        _wasMoving = moved;
+        if (!moved && _flying <= 0f && _landing <= 0f) return;
         _flying = PoseMath.Approach(_flying, moved ? 1f : 0f, blendRate * dt);
         _clock = _flying > 0f ? _clock + dt : 0f;
         float angle = rock * _flying * MathF.Sin(MathF.Tau * rockRate * _clock);
-        Apply(MathX.Euler(angle * 0.5f, 0f, angle), 1f + swell * _flying);
+        float size = 1f + swell * _flying;
+        Apply(MathX.Euler(angle * 0.5f, 0f, angle), new Vector3(size) * Squash(dt));
     }
 
-    void Apply(Quaternion turn, float size)
+    // Flat and wide at the touch, then a damped wobble back to its own shape.
+    Vector3 Squash(float dt)
+    {
+        if (_landing <= 0f) return Vector3.One;
+        _landing = MathF.Max(0f, _landing - dt);
+        float t = 1f - _landing / squashTime;
+        float s = squash * MathF.Cos(t * MathF.PI * 2.5f) * (1f - t);
+        return new Vector3(1f + s * 0.5f, 1f - s, 1f + s * 0.5f);
+    }
+
+    void Apply(Quaternion turn, Vector3 size)
     {
         for (int i = 0; i < _parts.Length; i++)
         {

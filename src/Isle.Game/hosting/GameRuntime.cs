@@ -33,6 +33,9 @@ public sealed class GameRuntime : IDisposable
     /// A game on the profile file (or in memory when the path is null), seeded for repeatable runs.
     public static GameRuntime CreateHeadless(string? profilePath, int seed = 0) => Open(profilePath, seed, true);
 
+    /// A game without a window on a store the caller made (and the runtime now owns).
+    public static GameRuntime CreateHeadlessOn(IKeyValueStore store, int seed = 0) => new(store, seed, true);
+
     /// A game for a window host, which installs its own services and feeds input.
     public static GameRuntime Create(string profilePath, int seed = 0) => Open(profilePath, seed, false);
 
@@ -54,12 +57,19 @@ public sealed class GameRuntime : IDisposable
         }
     }
 
+    /// A game for a window host on a profile it opened itself (see OpenProfile).
+    public static GameRuntime Create(IKeyValueStore store, int seed = 0) => new(store, seed, false);
+
+    /// The profile file for one game: no other copy of the game may open it meanwhile.
+    /// Throws StoreUnavailableException, with a message for the player, when the file cannot be used.
+    public static IKeyValueStore OpenProfile(string path) => new SqliteKeyValueStore(path, exclusive: true);
+
     public bool headless { get; }
     public IKeyValueStore store => _store;
     public RecordingAnalytics? analytics => Platform.analytics as RecordingAnalytics;
 
     static IKeyValueStore OpenStore(string? path) =>
-        path == null ? new MemoryKeyValueStore() : new SqliteKeyValueStore(path);
+        path == null ? new MemoryKeyValueStore() : OpenProfile(path);
 
     /// Boots the scene and returns once it is the active one.
     public void Start(string sceneName)
@@ -112,6 +122,13 @@ public sealed class GameRuntime : IDisposable
         Input.joystickOverride = new Vector2(horizontal, vertical);
     }
 
+    /// The last save waits a little for a lock another program holds; nothing else ever waits.
+    void SaveLast()
+    {
+        if (_store is SqliteKeyValueStore file) file.SaveWithin(TimeSpan.FromSeconds(1));
+        else _store.Save();
+    }
+
     /// Tears the world down, flushes the store and closes it.
     public void Dispose()
     {
@@ -120,7 +137,7 @@ public sealed class GameRuntime : IDisposable
         EngineLoop.Reset();
         JoystickFeed.Clear();
         Input.joystickOverride = null;
-        try { _store.Save(); }
+        try { SaveLast(); }
         catch (Exception e) { Debug.LogError($"could not save the profile: {e.Message}"); }
         _store.Dispose();
         PlayerPrefs.Install(new MemoryKeyValueStore());

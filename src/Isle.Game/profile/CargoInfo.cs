@@ -13,5 +13,12 @@ public readonly record struct CargoInfo(int load, float interval)
         return true;
     }
 
+    public const int MaxLoad = 999;
+    public const float MinInterval = 0.1f;
+    public const float MaxInterval = 3600f;
+
+    /// A ship brings 1 to MaxLoad boxes, MinInterval to MaxInterval seconds apart.
+    public bool IsSound => load is >= 1 and <= MaxLoad && interval is >= MinInterval and <= MaxInterval;
+
     public override string ToString() => ProfileText.Int(load) + "_" + ProfileText.Float(interval);
 }

@@ -34,9 +34,9 @@ public partial class UserManager
     public void OnInit_FerryActionNeed()
     {
         _ferryAction.Clear();
-        string text = PlayerPrefs.GetString(FerryKey, "true");
+        string text = StoredValue.ReadText(FerryKey, "true");
         bool repaired = false;
-        foreach (var piece in text.Split(','))
+        foreach (var piece in StoredValue.Pieces(FerryKey, text, MaxWorld))
         {
             bool readable = ProfileText.TryBool(piece, out bool need);
             _ferryAction.Add(!readable || need);
@@ -45,28 +45,32 @@ public partial class UserManager
         if (repaired) ProfileCorruption.Report(FerryKey, text, "a ferry flag is not true or false");
     }
 
-    /// The first entry is the placeholder and stays; a later name that is no carried goods is left out.
+    /// The first entry is the placeholder "None"; a later name that is no carried goods is left out.
     public void OnInit_GoodsStacked()
     {
         _goodsStacked.Clear();
-        string text = PlayerPrefs.GetString(GoodsKey, "None");
-        var pieces = text.Split(',');
-        for (int i = 0; i < pieces.Length; i++)
-            if (i == 0 || IsCarriedGoods(pieces[i])) _goodsStacked.Add(pieces[i]);
-        if (_goodsStacked.Count < pieces.Length) ProfileCorruption.Report(GoodsKey, text, "a name is no carried goods");
+        string text = StoredValue.ReadText(GoodsKey, "None");
+        var pieces = StoredValue.Pieces(GoodsKey, text, MaxCarry + 1);
+        _goodsStacked.Add(GoodsPlaceholder);
+        for (int i = 1; i < pieces.Length; i++)
+            if (IsCarriedGoods(pieces[i])) _goodsStacked.Add(pieces[i]);
+        if (_goodsStacked.Count < pieces.Length || pieces[0] != GoodsPlaceholder)
+            ProfileCorruption.Report(GoodsKey, text, "a name is no carried goods, or the list does not start with \"None\"");
     }
+
+    const string GoodsPlaceholder = "None";
 
     /// An entry that does not read becomes its world's default ("w-value" at position w - 1),
     /// so the other worlds keep theirs and every entry stays at its world's position.
     static void LoadEntries(List<string> list, string key, string firstRun, Func<string, bool> isValid, string defaultValue)
     {
         list.Clear();
-        string text = PlayerPrefs.GetString(key, firstRun);
-        list.AddRange(text.Split(','));
+        string text = StoredValue.ReadText(key, firstRun);
+        list.AddRange(StoredValue.Pieces(key, text, MaxWorld));
         bool repaired = false;
         for (int k = 0; k < list.Count; k++)
         {
-            if (isValid(list[k])) continue;
+            if (isValid(list[k]) && IsWorldAt(list[k], k)) continue;
             list[k] = ProfileText.Int(k + 1) + "-" + defaultValue;
             repaired = true;
         }
@@ -74,16 +78,24 @@ public partial class UserManager
     }
 
     static bool IsBoolEntry(string e) => ProfileText.TryBool(ProfileText.ValueOf(e, '-'), out _) && HasWorld(e);
-    static bool IsFloatEntry(string e) => ProfileText.TryFloat(ProfileText.ValueOf(e, '-'), out _) && HasWorld(e);
-    static bool IsIntEntry(string e) => ProfileText.TryInt(ProfileText.ValueOf(e, '-'), out _) && HasWorld(e);
+    /// A world level is a number from 0 to MaxLevel; anything else cannot be a level the game reached.
+    public const float MaxLevel = 1000f;
+
+    static bool IsFloatEntry(string e) =>
+        ProfileText.TryFloat(ProfileText.ValueOf(e, '-'), out float lv) && lv is >= 0f and <= MaxLevel && HasWorld(e);
+    static bool IsIntEntry(string e) =>
+        ProfileText.TryInt(ProfileText.ValueOf(e, '-'), out int n) && n is >= 0 and <= MaxListEntries && HasWorld(e);
     static bool IsCarriedGoods(string e) =>
         e == nameof(Goods.eType.Ingredient) || e == nameof(Goods.eType.Icecream) || e == nameof(Goods.eType.Cocktail);
     static bool HasWorld(string e) => ProfileText.TryInt(ProfileText.KeyOf(e, '-'), out _);
 
+    /// Entry k belongs to world k + 1; one naming another world would be found by no reader.
+    static bool IsWorldAt(string e, int k) => ProfileText.TryInt(ProfileText.KeyOf(e, '-'), out int w) && w == k + 1;
+
     static bool IsCargoEntry(string e)
     {
         var info = ProfileText.ValueOf(e, '-');
-        return HasWorld(e) && info != null && CargoInfo.TryParse(info, out _);
+        return HasWorld(e) && info != null && CargoInfo.TryParse(info, out var cargo) && cargo.IsSound;
     }
 
     // ---- seed money ------------------------------------------------------------

@@ -19,6 +19,9 @@ public partial class UserManager
     public List<string> BldAreaDisplay_CurrentWorld => dicBldAreaDisplay_atWorld[curWorld];
     public List<string> BuildingInfo_CurrentWorld => dicBuildingInfo_ofWorld[curWorld];
 
+    /// The most entries one world's list can sensibly hold; an island has a few dozen plots and areas.
+    public const int MaxListEntries = 256;
+
     // ---- loaders --------------------------------------------------------------
 
     public void OnInit_LandOfWorld() => LoadInts(dicReleasedLand_atWorld, WorldRecord.ReleasedLand);
@@ -39,7 +42,7 @@ public partial class UserManager
         for (int i = 1; i <= _world; i++)
         {
             var (entries, line) = ReadLine(record, i);
-            var list = new List<string>(entries.Split(','));
+            var list = new List<string>(StoredValue.Pieces(record.Key(i), entries, MaxListEntries));
             bool repaired = false;
             for (int k = 0; isEntry != null && k < list.Count; k++)
             {
@@ -59,7 +62,7 @@ public partial class UserManager
         for (int i = 1; i <= _world; i++)
         {
             var (entries, line) = ReadLine(record, i);
-            var pieces = entries.Split(',');
+            var pieces = StoredValue.Pieces(record.Key(i), entries, MaxListEntries);
             var list = new List<int>(pieces.Length);
             foreach (var piece in pieces)
                 if (ProfileText.TryInt(piece, out int n)) list.Add(n);
@@ -80,9 +83,9 @@ public partial class UserManager
     static (string entries, string line) ReadLine(WorldRecord record, int i)
     {
         string key = record.Key(i);
-        string line = PlayerPrefs.GetString(key, record.DefaultLine(i));
-        string? entries = GetListData(line);
-        if (entries != null && TryGetWorldNum(line, out int world) && world == i) return (entries, line);
+        string line = StoredValue.ReadText(key, record.DefaultLine(i));
+        string head = record.Line(i, "");
+        if (line.StartsWith(head, StringComparison.Ordinal)) return (line[head.Length..], line);
         ProfileCorruption.Report(key, line, $"not a \"world-{i} label:entries\" line");
         return (record.firstRun, line);
     }
@@ -98,7 +101,7 @@ public partial class UserManager
     /// The world number of a stored line ("world-2 ..." gives 2), or 0 when there is none.
     public static int GetWorldNum(string saved_string) => TryGetWorldNum(saved_string, out int w) ? w : 0;
 
-    static bool TryGetWorldNum(string line, out int world)
+    internal static bool TryGetWorldNum(string line, out int world)
     {
         world = 0;
         var head = line.Split(' ')[0];
@@ -166,18 +169,30 @@ public partial class UserManager
 
     // ---- single entries ---------------------------------------------------------
 
-    /// The building record at a position of the current world's list; an unreadable one is the placeholder.
+    /// The building record at a position of the current world's list; an unreadable one, or one
+    /// the island cannot hold, is the placeholder; values out of their sane range are brought in.
     public BldInfo GetBld_Info(int index)
     {
-        string entry = BuildingInfo_CurrentWorld[index];
-        if (BldInfo.TryParse(entry, out var info)) return info;
-        ProfileCorruption.Report(WorldRecord.BuildingInfo.Key(curWorld), entry, "a building record needs nine readable fields");
-        return BldInfo.Placeholder;
+        var records = BuildingInfo_CurrentWorld;
+        if (index < 0 || index >= records.Count || _recordsToSkip.Contains(index)) return BldInfo.Placeholder;
+        string entry = records[index];
+        string key = WorldRecord.BuildingInfo.Key(curWorld);
+        if (!BldInfo.TryParse(entry, out var info))
+        {
+            ProfileCorruption.ReportStored(key, $"the building record \"{ProfileCorruption.Shown(entry)}\" needs nine readable fields");
+            return BldInfo.Placeholder;
+        }
+        if (BldInfoRange.Fit(ref info) is string what) ProfileCorruption.ReportStored(key, $"{what}: \"{ProfileCorruption.Shown(entry)}\"");
+        return info;
     }
 
-    /// The amount paid at building area index.
-    public int BldAreaDisplay_Paid(int index) =>
-        ProfileText.TryInt(ProfileText.ValueOf(PaidAtEachBldArea_CurrentWorld[index], '-'), out int paid) ? paid : 0;
+    /// The amount paid at building area index; 0 for an area the list does not reach.
+    public int BldAreaDisplay_Paid(int index)
+    {
+        var list = PaidAtEachBldArea_CurrentWorld;
+        if (index < 0 || index >= list.Count) return 0;
+        return ProfileText.TryInt(ProfileText.ValueOf(list[index], '-'), out int paid) ? Math.Max(0, paid) : 0;
+    }
 
     public void dicToString(Dictionary<int, List<string>> dictionary, string method)
     {

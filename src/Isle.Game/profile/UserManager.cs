@@ -13,6 +13,10 @@ public partial class UserManager : GSingleton<UserManager>
     bool _isFirstLaunch;
     bool _removeAds;
 
+    // The exit fare taken from the purse but not yet spent: the next world is not reached until the
+    // boat arrives, so until then the profile keeps the fare in the stored money (see OnPayFare).
+    int _fareOnBoard;
+
     public bool isChanged { get; set; }
     public bool isLoaded { get; set; }
 
@@ -24,6 +28,7 @@ public partial class UserManager : GSingleton<UserManager>
         {
             if (value == _world) return;
             _world = value;
+            _fareOnBoard = 0; // the fare is spent: the new world and the lower money are saved together
             ReadWorldRecords(withLog: true);
             isChanged = true;
         }
@@ -43,6 +48,15 @@ public partial class UserManager : GSingleton<UserManager>
         }
     }
 
+    /// Pays the fare to the next world: the purse shows it gone at once, while a save before the
+    /// world changes still stores the money with the fare, so a crash on the way loses neither.
+    public void OnPayFare(int price)
+    {
+        int before = _money;
+        MyMoney = _money - price;
+        _fareOnBoard += before - _money;
+    }
+
     public int MaxStackOfChar { get => _maxStackOfChar; set => SetChanged(ref _maxStackOfChar, value); }
     public bool AvailableHaptic { get => _isHaptic; set => SetChanged(ref _isHaptic, value); }
     public bool IsFirstLaunch { get => _isFirstLaunch; set => SetChanged(ref _isFirstLaunch, value); }
@@ -55,20 +69,39 @@ public partial class UserManager : GSingleton<UserManager>
         isChanged = true;
     }
 
-    /// Reads the whole profile; loading is never a change.
+    /// The furthest world a profile can reach; beyond it a stored world is taken as corrupt.
+    public const int MaxWorld = 1000;
+
+    /// The most goods a character can carry, whatever the profile says.
+    public const int MaxCarry = 999;
+
+    /// Reads the whole profile; loading is never a change. A stored value out of its sane range
+    /// (world 1 to MaxWorld, carry capacity 1 to MaxCarry, money never below 0) is reported and
+    /// replaced by the nearest sound one.
     public void OnLoad()
     {
-        World = PlayerPrefs.GetInt("usr_world", KivConfig.INIT_WORLD);
-        MyMoney = PlayerPrefs.GetInt("usr_money", KivConfig.Init_Money);
-        _maxStackOfChar = PlayerPrefs.GetInt("usr_maxStackOfChar", KivConfig.Init_MaxStackOfChar);
-        string haptic = PlayerPrefs.GetString("usr_haptic", "True");
-        string firstLaunch = PlayerPrefs.GetString("usr_firstLaunch", "True");
-        string removeAds = PlayerPrefs.GetString("usr_removeAds", "false");
+        _fareOnBoard = 0;
+        NoteFreshFile();
+        World = StoredValue.ReadWhole("usr_world", KivConfig.INIT_WORLD, 1, MaxWorld);
+        MyMoney = StoredValue.ReadWhole("usr_money", KivConfig.Init_Money, 0, int.MaxValue);
+        _maxStackOfChar = StoredValue.ReadWhole("usr_maxStackOfChar", KivConfig.Init_MaxStackOfChar, 1, MaxCarry);
+        string haptic = StoredValue.ReadText("usr_haptic", "True");
+        string firstLaunch = StoredValue.ReadText("usr_firstLaunch", "True");
+        string removeAds = StoredValue.ReadText("usr_removeAds", "false");
         _isHaptic = ReadBool("usr_haptic", haptic, KivConfig.INIT_HAPTIC);
         _isFirstLaunch = ReadBool("usr_firstLaunch", firstLaunch, KivConfig.INIT_FirstLaunch);
         _removeAds = ReadBool("usr_removeAds", removeAds, false);
+        FitCarriedGoods();
         isChanged = false;
         isLoaded = true;
+    }
+
+    /// No more goods on the character's back than it can carry.
+    void FitCarriedGoods()
+    {
+        if (_goodsStacked.Count <= _maxStackOfChar + 1) return;
+        ProfileCorruption.ReportStored("user_goodsStacked", $"more goods than the {_maxStackOfChar} a character carries");
+        _goodsStacked.RemoveRange(_maxStackOfChar + 1, _goodsStacked.Count - _maxStackOfChar - 1);
     }
 
     static bool ReadBool(string key, string text, bool fallback)
@@ -83,7 +116,7 @@ public partial class UserManager : GSingleton<UserManager>
     {
         if (!isChanged) return;
         PlayerPrefs.SetInt("usr_world", _world);
-        PlayerPrefs.SetInt("usr_money", _money);
+        PlayerPrefs.SetInt("usr_money", (int)Math.Min(int.MaxValue, (long)_money + _fareOnBoard));
         PlayerPrefs.SetInt("usr_maxStackOfChar", _maxStackOfChar);
         PlayerPrefs.SetString("usr_haptic", ProfileText.Bool(_isHaptic));
         PlayerPrefs.SetString("usr_firstLaunch", ProfileText.Bool(_isFirstLaunch));

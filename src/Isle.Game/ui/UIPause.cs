@@ -51,10 +51,31 @@ public class UIPause : KivUIBase<UIPause>
 
     void ShowWhatTheWindowOffers()
     {
-        transform.Find(SettingsPath)?.gameObject.SetActive(openSettings != null);
-        transform.Find(QuitPath)?.gameObject.SetActive(GameWindow.quit != null);
+        var settings = transform.Find(SettingsPath)?.gameObject;
+        var quit = transform.Find(QuitPath)?.gameObject;
+        settings?.SetActive(openSettings != null);
+        quit?.SetActive(GameWindow.quit != null);
+        if (openSettings == null) CloseGap(settings, quit);
         SetText(VersionPath, GameWindow.version.Length == 0 ? "Isle Tycoon" : $"Isle Tycoon {GameWindow.version}");
         SetText(ProfilePath, GameWindow.profilePath.Length == 0 ? "" : $"Profile: {GameWindow.profilePath}");
+    }
+
+    /// Without a settings panel, Quit and the lines below move up into its place and the card
+    /// loses that row.
+    void CloseGap(GameObject? settings, GameObject? quit)
+    {
+        var from = settings?.GetComponent<RectTransform>();
+        var to = quit?.GetComponent<RectTransform>();
+        if (from == null || to == null || to.anchoredPosition.Y >= from.anchoredPosition.Y) return;
+        float gap = from.anchoredPosition.Y - to.anchoredPosition.Y;
+        to.anchoredPosition = from.anchoredPosition;
+        foreach (var path in new[] { VersionPath, ProfilePath })
+        {
+            var line = transform.Find(path)?.gameObject.GetComponent<RectTransform>();
+            if (line != null) line.anchoredPosition += new Vector2(0, gap);
+        }
+        var card = transform.Find("Rect")?.gameObject.GetComponent<RectTransform>();
+        if (card != null) card.sizeDelta -= new Vector2(0, gap);
     }
 
     void SetText(string path, string text)

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Isle.Engine.Content;
 using Isle.Engine.Rendering;
+using Isle.Engine.Services;
 using Isle.Engine.UI;
 
 namespace Isle.Game;
@@ -159,6 +160,8 @@ public class UpgradeNode : KivUIBase<UpgradeNode>
             panel.NotEnoughMoney();
             return;
         }
+        // Price, effect and level-up reach the disk in one transaction.
+        using var batch = Isle.Engine.Storage.PlayerPrefs.Current.Batch();
         var copy = _targetBldInfo;
         switch (_type)
         {
@@ -167,6 +170,7 @@ public class UpgradeNode : KivUIBase<UpgradeNode>
             case Building.eUpgradeType.MaxStack: copy.maxStack = _upgrade_stack; break;
         }
         panel.OnUpgradeBld(copy, _price);
+        Audio.Play(SoundCue.Purchase);
     }
 
     /// The world's cargo record takes the new interval, and the game controller reads it again.

@@ -1,6 +1,8 @@
 using System.Collections;
 using Isle.Engine.Animation;
 using Isle.Engine.Physics;
+using Isle.Engine.Storage;
+using Isle.Engine.Services;
 using Isle.Engine.UI;
 
 namespace Isle.Game;
@@ -44,20 +46,31 @@ public partial class BuildingArea : Component
     protected override void onFirstFrame()
     {
         OnUpdatePrice(false);
-        if (nPrice == 0) OnUpdatePrice(true);
+        // Free, or already paid in full (the price fell, or the build was cut short): build now.
+        if (nPrice == 0 || nPaid >= nPrice) OnUpdatePrice(true);
     }
 
     public virtual void OnPayForBuilding() => OnPay = StartSequence(OnPaying());
 
     public IEnumerator OnPaying()
     {
-        while (Profile.MyMoney > 0 && isPaying)
+        while (Profile.MyMoney > 0 && isPaying && nPaid < nPrice)
         {
-            Profile.MyMoney = Profile.MyMoney - 1;
-            nPaid++;
-            OnUpdatePrice(true);
+            PayOne();
+            Audio.Play(SoundCue.PayTick, SoundCue.PayTickGap);
             yield return null;
         }
+    }
+
+    /// One unit from the purse into the area; money, payment and a finished building's records
+    /// reach the disk in one transaction.
+    void PayOne()
+    {
+        using var batch = PlayerPrefs.Current.Batch();
+        Profile.MyMoney = Profile.MyMoney - 1;
+        nPaid++;
+        OnUpdatePrice(true);
+        Profile.OnSave();
     }
 
     /// Refreshes the label; with isUpadte also records the payment and builds at the price.
@@ -69,21 +82,25 @@ public partial class BuildingArea : Component
 
         _buildingInfo_ani?.Play(PriceLabel.PayState, 0);
         Profile.OnPay_atBldArea(string.Format("{0}-{1}", Bldindex, nPaid));
-        if (nPaid != nPrice || goBuilding == null) return;
+        if (nPaid < nPrice || goBuilding == null) return;
         OnBuild(goBuilding);
     }
 
     void OnBuild(GameObject template)
     {
         Haptics.Inst.Notification(0);
+        Audio.Play(SoundCue.Build);
         isPaying = false;
         var col = GetComponent<Collider>();
         if (col != null) col.enabled = false;
 
         var info = NewRecord(template);
-        Profile.OnAddBuildingAtWorld(RecordText(info));
-        Profile.OnBldAreaDisplay_atWorld(string.Format("{0}-false", Bldindex));
-        Profile.OnSave();
+        using (PlayerPrefs.Current.Batch())
+        {
+            Profile.OnAddBuildingAtWorld(RecordText(info));
+            Profile.OnBldAreaDisplay_atWorld(string.Format("{0}-false", Bldindex));
+            Profile.OnSave();
+        }
         Building.OnCreate(info, true);
         gameObject.SetActive(false);
 

@@ -1,3 +1,5 @@
+using Isle.Engine.Services;
+
 namespace Isle.Game;
 
 /// The office's exit zone: asks whether to pay the fare to the next world and, when the player
@@ -33,8 +35,8 @@ public class ExitArea : Component
             return;
         }
         GameManager.Inst.OnClearLv();
-        var profile = UserManager.Inst;
-        profile.MyMoney = profile.MyMoney - _price;
+        UserManager.Inst.OnPayFare(_price);
+        Audio.Play(SoundCue.Fanfare);
         SendBoat();
     }
 

@@ -1,5 +1,7 @@
 using System.Collections;
 using Isle.Engine.Animation;
+using Isle.Engine.Storage;
+using Isle.Engine.Services;
 using Isle.Engine.UI;
 
 namespace Isle.Game;
@@ -33,21 +35,34 @@ public partial class LandArea : Component
     {
         while (Profile.MyMoney > 0 && isPaying)
         {
-            Profile.MyMoney = Profile.MyMoney - 1;
-            _land?.OnSpendatLand(1);
+            PayOne();
+            Audio.Play(SoundCue.PayTick, SoundCue.PayTickGap);
             yield return null;
         }
+    }
+
+    /// One unit from the purse into the plot. The money and the payment entry reach the disk
+    /// together, so a crash at any moment finds them agreeing.
+    void PayOne()
+    {
+        using var batch = PlayerPrefs.Current.Batch();
+        Profile.MyMoney = Profile.MyMoney - 1;
+        _land?.OnSpendatLand(1);
+        Profile.OnSave();
     }
 
     /// Refreshes the label, records the payment and completes the purchase at the price.
     public void OnUpdatePrice()
     {
         if (_land == null) return;
+        using var batch = PlayerPrefs.Current.Batch(); // a purchase is written whole or not at all
         ShowPrice(_land.nPrice - _land.nPaid);
         Profile.OnPay_atLand(string.Format("{0}-{1}", _land.Index, _land.nPaid));
-        if (_land.nPaid != _land.nPrice) return;
+        // At or past the price: a plot whose price fell since it was paid is bought, never overpaid.
+        if (_land.nPaid < _land.nPrice) return;
 
         Profile.OnReleaseLand(_land.Index);
+        Audio.Play(SoundCue.Purchase);
         GameManager.Inst.World?.OnUpdateLand(true);
         LiftPlayerAboveSea();
         Profile.OnSave();

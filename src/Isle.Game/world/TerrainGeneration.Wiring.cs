@@ -16,10 +16,11 @@ public partial class TerrainGeneration
         if (ground != null) ground.sharedMesh = _mesh;
     }
 
-    /// Rebuilds the navigation surface from the current ground; every booked rebuild runs.
+    /// Rebuilds the navigation surface from the current ground. Every booked rebuild asks; while
+    /// land rises the surface bakes every few frames and once after the last ask.
     public void OnRebuildNavMesh()
     {
         if (!IsAlive(_navSurface)) FindNavSurface();
-        if (IsAlive(_navSurface)) _navSurface!.BuildNavMesh();
+        if (IsAlive(_navSurface)) _navSurface!.RequestRebuild();
     }
 }

@@ -22,9 +22,12 @@ public partial class TerrainGeneration : Component
     public float NoiseResolution = 0.3f;
     public float Power = 2f;
 
-    /// Ground colour at sea level and on the high ground; blended by height up to `colorHeight`.
-    public Color lowColor = Color.FromBytes(230, 212, 160);
+    /// Ground colours: the beach just above the water and the grass of the high ground, blended
+    /// by height up to `colorHeight`; a line of foam where the sea washes the shore.
+    public Color lowColor = Color.FromBytes(236, 218, 168);
     public Color highColor = Color.FromBytes(96, 178, 82);
+    public Color foamColor = Color.FromBytes(246, 250, 250);
+    public Color seabedColor = Color.FromBytes(64, 170, 178);
     public float colorHeight = 1f;
 
     /// Volumes already built into the ground, in the order found.
@@ -91,9 +94,8 @@ public partial class TerrainGeneration : Component
     Color[] PaintByHeight()
     {
         if (_colors.Length != Verticies.Length) _colors = new Color[Verticies.Length];
-        float span = colorHeight > 0f ? colorHeight : 1f;
-        for (int k = 0; k < Verticies.Length; k++)
-            _colors[k] = Color.Lerp(lowColor, highColor, Verticies[k].Y / span);
+        var palette = new ShorePalette(seabedColor, foamColor, lowColor, highColor, SeaSurface.level, colorHeight);
+        for (int k = 0; k < Verticies.Length; k++) _colors[k] = palette.At(Verticies[k].Y);
         return _colors;
     }
 }

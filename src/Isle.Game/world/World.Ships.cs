@@ -1,5 +1,6 @@
 using System.Collections;
 using Isle.Engine.Sequences;
+using Isle.Engine.Services;
 using Isle.Engine.Water;
 
 namespace Isle.Game;
@@ -61,6 +62,7 @@ public partial class World
     {
         var (from, to) = isLeaving ? (tmCargoPoint, tmCargoEnd) : (tmCargoStart, tmCargoPoint);
         if (isLeaving && from != null && IsAlive(cargo)) from.rotation = cargo!.transform.rotation;
+        if (isLeaving) Audio.Play(SoundCue.ShipHorn);
         yield return Voyage(eShipType.Cargo, from!, to!);
         if (worldChanged) yield break;
 

@@ -71,6 +71,7 @@ public partial class World : Component
             ?? throw new InvalidOperationException($"no terrain template {_terrainNum}");
         var terrain = Instantiate(template, transform);
         TerrainGen = terrain.GetComponent<TerrainGeneration>();
+        Profile.OnFitToIsland(terrain.transform);
 
         var lands = terrain.transform.GetChild(0);
         int shown = Profile.AreaDisplayOfEachLand_CurrentWorld.Count;

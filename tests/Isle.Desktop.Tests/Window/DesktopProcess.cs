@@ -13,9 +13,7 @@ public static class DesktopProcess
         else
         {
             start.FileName = DisplayFinder.XvfbRun!;
-            start.ArgumentList.Add("-a");
-            start.ArgumentList.Add("-s");
-            start.ArgumentList.Add("-screen 0 1280x720x24");
+            foreach (var a in DisplayFinder.XvfbArguments()) start.ArgumentList.Add(a);
             start.ArgumentList.Add("dotnet");
         }
         start.ArgumentList.Add(dll);
@@ -29,6 +27,31 @@ public static class DesktopProcess
             return (-1, "the desktop did not finish within two minutes");
         }
         return (process.ExitCode, stdout.Result + stderr.Result);
+    }
+
+    /// Runs the program (the built one through dotnet, or the given executable) with the
+    /// environment changed as given (null removes a variable), under xvfb-run when asked.
+    public static (int exitCode, string stdout, string stderr) RunWith(IReadOnlyDictionary<string, string?> environment, bool underXvfb,
+        string[] args, string? executable = null)
+    {
+        var start = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        var program = executable ?? "dotnet";
+        start.FileName = underXvfb ? DisplayFinder.XvfbRun! : program;
+        if (underXvfb) foreach (var a in DisplayFinder.XvfbArguments().Append(program)) start.ArgumentList.Add(a);
+        if (executable == null) start.ArgumentList.Add(DesktopDll());
+        foreach (var a in args) start.ArgumentList.Add(a);
+        foreach (var (name, value) in environment)
+            if (value == null) start.Environment.Remove(name);
+            else start.Environment[name] = value;
+        using var process = Process.Start(start)!;
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(120_000))
+        {
+            process.Kill(true);
+            return (-1, "", "the desktop did not finish within two minutes");
+        }
+        return (process.ExitCode, stdout.Result, stderr.Result);
     }
 
     /// The desktop program as built next to these tests (same configuration).

@@ -181,4 +181,39 @@ public class NavigationTests : EngineFixture
         Assert.True(NavMesh.SamplePosition(new Vector3(0, 1, 0), out var hit, 0.1f, NavMesh.AllAreas));
         Assert.True(NavMesh.SamplePosition(new Vector3(3, 1, 3), out hit, 0.1f, NavMesh.AllAreas));
     }
+
+    /// Asked every frame while the ground changes, a surface bakes after the asks stop and, while
+    /// they go on, no more often than its longest wait allows; each ask is never a bake of its own.
+    [Theory]
+    [InlineData(1, 1, 1)]
+    [InlineData(30, 1, 1)]
+    [InlineData(100, 2, 3)]
+    public void Rebuild_requests_are_gathered_into_few_bakes(int askFrames, int fewest, int most)
+    {
+        var surface = Island();
+        Frames(2);
+        int before = surface.bakeCount;
+        for (int i = 0; i < askFrames; i++)
+        {
+            surface.RequestRebuild();
+            Frames(1);
+        }
+        Frames(NavMeshSurface.QuietFrames + 2);
+        Assert.InRange(surface.bakeCount - before, fewest, most);
+    }
+
+    [Fact]
+    public void A_requested_rebuild_sees_the_ground_as_it_is_when_it_bakes()
+    {
+        var surface = Island();
+        Frames(2);
+        var mesh = surface.GetComponent<MeshCollider>()!.sharedMesh!;
+        var v = mesh.vertices;
+        for (int i = 0; i < v.Length; i++) if (v[i].X >= 7 && v[i].X <= 12 && MathF.Abs(v[i].Z) <= 3) v[i].Y = 1f;
+        mesh.vertices = v;
+        surface.RequestRebuild();
+        Assert.False(NavMesh.SamplePosition(new Vector3(10, 1, 0), out _, 0.3f, NavMesh.AllAreas));
+        Frames(NavMeshSurface.QuietFrames + 1);
+        Assert.True(NavMesh.SamplePosition(new Vector3(10, 1, 0), out _, 0.3f, NavMesh.AllAreas));
+    }
 }

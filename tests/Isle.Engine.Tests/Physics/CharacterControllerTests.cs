@@ -19,6 +19,29 @@ public class CharacterControllerTests : EngineFixture
         Assert.True(cc.isGrounded);
     }
 
+    /// Walls at any angle: walking at 45 degrees into one keeps most of the move along it.
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(30f)]
+    [InlineData(45f)]
+    [InlineData(70f)]
+    [InlineData(135f)]
+    public void Walking_diagonally_into_a_turned_wall_keeps_moving_along_it(float yaw)
+    {
+        Terrain(GridMesh(30, 1f, (_, _) => 0f));
+        var wall = Box("Wall", Vector3.Zero, new Vector3(1, 2, 12));
+        wall.transform.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * MathF.PI / 180f);
+        var normal = Vector3.Transform(-Vector3.UnitX, wall.transform.rotation);  // the face the walker meets
+        var along = Vector3.Transform(Vector3.UnitZ, wall.transform.rotation);
+        var cc = Walker(normal * 1.2f);
+        var heading = Vector3.Normalize(-normal + along);
+        Walk(cc, heading * 1.5f, 3f);
+        var moved = cc.transform.position - normal * 1.2f;
+        float slid = Vector3.Dot(moved, along);
+        Assert.True(slid > 1.5f * 3f * 0.7071f * 0.8f, $"slid {slid} along the wall");
+        Assert.True(Vector3.Dot(cc.transform.position, normal) > 0.5f + 0.3f - 0.02f, "stays out of the wall");
+    }
+
     [Fact]
     public void A_fast_walker_does_not_tunnel_through_a_thin_wall()
     {
@@ -84,6 +107,24 @@ public class CharacterControllerTests : EngineFixture
         Assert.Equal(0.8f, cc.transform.position.Y, 2);
         Walk(cc, new Vector3(0, 0, 1.5f), 2f); // off the deck's side is sea
         Assert.InRange(cc.transform.position.Z, 0.5f, 1.01f);
+    }
+
+    /// Back from the pier's end onto the land, whether the shore lies below the deck or rises
+    /// over it as a ledge.
+    [Theory]
+    [InlineData(0.5f)]
+    [InlineData(0.75f)]
+    [InlineData(1.0f)]
+    public void A_walker_steps_off_a_pier_deck_onto_the_land_below_or_above_it(float landTop)
+    {
+        Terrain(GridMesh(10, 1f, (x, _) => x < 2f ? landTop : 0f));
+        Box("Deck", new Vector3(4.75f, 0.6f, 0), new Vector3(6.5f, 0.4f, 2), layer: Ground);
+        var cc = Walker(new Vector3(6f, 0.8f, 0));
+        cc.minGroundHeight = 0.1f;
+        Walk(cc, new Vector3(-1.5f, 0, 0), 4f);
+        Assert.InRange(cc.transform.position.X, -0.1f, 0.1f);
+        Assert.Equal(landTop, cc.transform.position.Y, 2);
+        Assert.True(cc.isGrounded);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using Isle.Engine.Cameras;
+using Isle.Engine.Services;
 using Isle.Game.Hosting;
 
 namespace Isle.Game.Tests.buildings;
@@ -77,7 +78,10 @@ public class HarbourTests : IDisposable
         Assert.Equal(landing.Z, boat.transform.position.Z, 2);
 
         var player = GameManager.Inst.Player!;
+        var heard = (RecordingAudio)Audio.service;
+        int horns = heard.Count(SoundCue.ShipHorn);
         boat.OnGoNextWorld();
+        Assert.Equal(horns + 1, heard.Count(SoundCue.ShipHorn));
         Assert.Same(boat.transform, player.transform.parent);
         Assert.False(player.Controller!.enabled);
         Assert.True(GameManager.Inst.blockMovement);

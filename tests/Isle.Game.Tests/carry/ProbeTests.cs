@@ -14,7 +14,7 @@ public class ProbeTests : IDisposable
     /// Stands the player on the middle of a spot's first row, where several goods reach the probe.
     void StepOn(DeliverySpot spot)
     {
-        var p = spot.tmDeliveryPlace!.position + spot.tmDeliveryPlace.right * 0.6f - spot.tmDeliveryPlace.forward * 0.2f;
+        var p = spot.tmDeliveryPlace!.position + spot.tmDeliveryPlace.right * 0.2f - spot.tmDeliveryPlace.forward * 0.1f;
         CarryRig.Teleport(new Vector3(p.X, Player.transform.position.Y, p.Z));
     }
 

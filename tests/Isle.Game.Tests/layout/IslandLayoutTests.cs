@@ -22,4 +22,46 @@ public class IslandLayoutTests : GameFixture
         var problems = LayoutRules.Problems(site);
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
+
+    /// The rules notice a zone moved onto the walk from the quay to an intake, or from a
+    /// counter to a table, and a pile moved into a zone.
+    [Theory]
+    [InlineData("quay walk")]
+    [InlineData("counter walk")]
+    [InlineData("pile in a zone")]
+    public void A_zone_moved_onto_a_walk_or_money_into_a_zone_is_caught(string fault)
+    {
+        var site = IslandSite.Assemble(1);
+        var (_, intake, counter) = site.shops[0];
+        var table = site.tables[0];
+        switch (fault)
+        {
+            case "quay walk":
+                var mid = Vector2.Lerp(site.quay.centre, intake.centre, 0.5f);
+                site.upgradeZones.Add(Footprint.Around("moved zone", new Vector3(mid.X, 0, mid.Y), 1.2f, 99, Footprint.Kind.Upgrade) with { stage = 1 });
+                break;
+            case "counter walk":
+                var m = Vector2.Lerp(counter.centre, new Vector2(table.centre.X, table.centre.Z), 0.5f);
+                site.payZones.Add(Footprint.Around("moved zone", new Vector3(m.X, 0, m.Y), 1.6f, 99, Footprint.Kind.Area) with { stage = 2 });
+                break;
+            default:
+                var zone = site.payZones.First(z => z.kind == Footprint.Kind.Area && z.owner == 4);
+                site.piles.Add(("moved pile", new Vector3(zone.centre.X, 0, zone.centre.Y), 3));
+                break;
+        }
+        var problems = LayoutRules.Problems(site);
+        Assert.Contains(problems, p => p.Contains("moved"));
+    }
+
+    /// The seed money alone pays each island's opening: plot 1, the dock, the first shop, plot 2
+    /// and the first table; every table lists the port third and free.
+    [Theory]
+    [MemberData(nameof(Terrains))]
+    public void Seed_money_alone_opens_every_island(int terrain)
+    {
+        var island = IslandLayout.Island(terrain);
+        Assert.InRange(island.openingCost, 1, KivConfig.Init_SeedMoney);
+        Assert.Equal(("Port", 0), (island.areas[2].building, island.areas[2].price));
+        Assert.All(island.plots.Take(4), p => Assert.True(p.opens > 0));
+    }
 }

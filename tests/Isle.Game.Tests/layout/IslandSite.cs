@@ -36,6 +36,9 @@ public sealed class IslandSite
                 with { stage = StageOf(i) });
             site.Place(i, areas[i], holder.transform, root.transform);
         }
+        foreach (var bin in root.GetComponentsInChildren<Bin>(true))
+            if (bin.transform.Find(Bin.ZoneName)?.gameObject.GetComponent<Collider>() is { } zone)
+                site.bins.Add(Footprint.Of("bin", zone, -1, Footprint.Kind.Bin) with { stage = 1 });
         site.Stage();
         site.piles.Add(("seed money", root.transform.Find("SeedMoneyPos")!.position, -1));
         return site;

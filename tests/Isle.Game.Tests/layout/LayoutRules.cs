@@ -49,7 +49,8 @@ public static class LayoutRules
         {
             var pile = Footprint.Around(name, at, Probe * 2, -2, Footprint.Kind.Pile);
             foreach (var zone in site.Zones())
-                if (zone.Meets(pile with { stage = owner < 0 ? 0 : IslandSite.StageOf(owner) }) && zone.Overlaps(pile) && !(IsAreaZone(zone) && zone.owner == owner))
+                // The seed money is picked up before anything but plot 1 is on offer.
+                if (!(owner < 0 && zone.stage > 1) && zone.Meets(pile with { stage = owner < 0 ? 0 : IslandSite.StageOf(owner) }) && zone.Overlaps(pile) && !(IsAreaZone(zone) && zone.owner == owner))
                     problems.Add($"money of {name} lands in {zone}");
         }
     }

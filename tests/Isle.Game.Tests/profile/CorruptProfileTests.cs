@@ -39,7 +39,7 @@ public class CorruptProfileTests : ProfileFixture
         Store.Save();
         var p = Reopen();
         Assert.Equal("null_0", p.GetBld_Info(1).name);
-        Assert.Equal("Dock_0;1;5;0/0/0", Store.GetString(ProfileCorruption.BackupKey("user_buildingInfoOfWorld1")));
+        Assert.Equal("world-1 BldInfo:null_0;1;10;0/0/0;0/0;0;0;0;0,Dock_0;1;5;0/0/0", Store.GetString(ProfileCorruption.BackupKey("user_buildingInfoOfWorld1")));
         p.OnAddBuildingAtWorld("Shop_1;1;5;0/0/0;0/10;1;2;0;0");
         Assert.Contains("Dock_0;1;5;0/0/0", Store.GetString("user_buildingInfoOfWorld1"));
     }

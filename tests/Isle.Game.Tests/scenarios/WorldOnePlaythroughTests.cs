@@ -1,4 +1,5 @@
 using Isle.Engine.Content;
+using Isle.Engine.Services;
 using Isle.Game.Hosting;
 using Xunit.Abstractions;
 
@@ -82,7 +83,8 @@ public class WorldOnePlaythroughTests : IDisposable
         // The boxes go in; ice creams come out on the counter; plot 2 is offered.
         Assert.True(WalkTo(shop.inputSpot!.transform.position), "walk onto the intake");
         Assert.True(WaitUntil(() => Player.nStack == 0, 20f), $"stack {Player.nStack}");
-        Assert.Equal(6f, Profile.CurWorldLv);
+        // The putting run ends a tenth of a second after its last box, and raises the level then.
+        Assert.True(WaitUntil(() => Profile.CurWorldLv == 6f, 0.5f), $"level {Profile.CurWorldLv}");
         Assert.True(WaitUntil(() => shop.outputSpot!.nStack > 0, 20f), "products on the counter");
         Assert.Equal(Goods.eType.Icecream, shop.outputSpot!.goodsList[0].Type);
         Log("products");
@@ -145,6 +147,19 @@ public class WorldOnePlaythroughTests : IDisposable
 
         Assert.True(WaitUntil(() => table.staticOrderCnt > 0, 90f), "the next party orders");
         Log($"next order of {table.staticOrderCnt}");
+        LoopWasHeard();
+    }
+
+    /// Every step of the loop made its sound; paying ticked far less often than once a frame.
+    static void LoopWasHeard()
+    {
+        var heard = (RecordingAudio)Audio.service;
+        string[] loop = { SoundCue.PickUp, SoundCue.Drop, SoundCue.PayTick, SoundCue.Purchase, SoundCue.Build,
+            SoundCue.Coin, SoundCue.Serve, SoundCue.Chatter, SoundCue.ShipHorn };
+        foreach (var cue in loop) Assert.True(heard.Count(cue) > 0, $"no {cue} heard");
+        // Plots 60 and 80, dock 40, shop 60, table 30: a unit a frame, a tick every few frames.
+        Assert.InRange(heard.Count(SoundCue.PayTick), 270 / 8, 270 / 4);
+        Assert.Equal(SoundCue.IslandTheme, heard.music);
     }
 
     /// Walks into a building area until its building stands, checks the price and the record.
@@ -159,39 +174,8 @@ public class WorldOnePlaythroughTests : IDisposable
         return World.BldList.OfType<T>().Single();
     }
 
-    /// Leaves the player carrying `count` ice creams from the shop's counter, fetching boxes
-    /// from the quay for the shop when its intake and counter run short.
-    void Carry(Bld_Shop shop, Bld_Shipping dock, int count)
-    {
-        var counter = shop.outputSpot!;
-        var intake = shop.inputSpot!;
-        for (int round = 0; round < 4 && Carried(Goods.eType.Icecream) < count; round++)
-        {
-            int need = count - Carried(Goods.eType.Icecream);
-            if (counter.nStack + intake.nStack < need && Carried(Goods.eType.Ingredient) == 0)
-            {
-                Assert.True(WaitUntil(() => dock.inputSpot!.nStack > 0, 60f), "boxes on the quay");
-                Assert.True(WalkTo(dock.inputSpot!.transform.position), "walk onto the quay");
-                WaitUntil(() => Player.nStack == Profile.MaxStackOfChar, 10f);
-            }
-            if (Carried(Goods.eType.Ingredient) > 0)
-            {
-                Assert.True(WalkTo(intake.transform.position), "walk onto the intake");
-                Assert.True(WaitUntil(() => Carried(Goods.eType.Ingredient) == 0, 20f), "boxes put in");
-                WalkTo(intake.transform.position + new Vector3(0, 0, 1.5f));
-            }
-            int expected = Math.Min(need, counter.nStack + intake.nStack);
-            Assert.True(WaitUntil(() => counter.nStack >= expected, 60f), $"{expected} products on the counter");
-            Assert.True(WalkTo(counter.transform.position), "walk onto the counter");
-            // Then right up to the products: they are taken within arm's reach only.
-            if (counter.goodsList.Count > 0) WalkTo(counter.goodsList[^1].transform.position, 0.15f, 3f);
-            WaitUntil(() => Carried(Goods.eType.Icecream) >= count || counter.nStack == 0 || Player.nStack == Profile.MaxStackOfChar, 5f);
-            Log($"carrying {Carried(Goods.eType.Icecream)} of {count}");
-        }
-        Assert.True(Carried(Goods.eType.Icecream) >= Math.Min(count, 1), "carrying ice cream");
-    }
-
-    static int Carried(Goods.eType kind) => Player.GoodsStacked.Count(g => g.Type == kind);
+    /// Leaves the player carrying `count` ice creams from the shop's counter.
+    void Carry(Bld_Shop shop, Bld_Shipping dock, int count) => Stick.CarryProducts(shop, dock, count);
 
     /// The stick in a player's hand: walks and waits as a person would.
     StickPlayer Stick => _stick ??= new StickPlayer(_rt, _log);

@@ -1,3 +1,4 @@
+using Isle.Engine.Services;
 using Isle.Engine.Storage;
 using Isle.Game.Hosting;
 
@@ -204,11 +205,14 @@ public class PayZoneTests : IDisposable
         Profile.MyMoney = 150;
         exit.OnChangeWorld(false);
         Assert.Equal(150, Profile.MyMoney);
+        var heard = (RecordingAudio)Audio.service;
+        Assert.Equal(0, heard.Count(SoundCue.Fanfare));
         Assert.DoesNotContain(_rt.analytics!.events, e => e.status == "complete");
 
         Profile.MyMoney = 260;
         exit.OnChangeWorld(true);
         Assert.Equal(60, Profile.MyMoney);
+        Assert.Equal(1, heard.Count(SoundCue.Fanfare));
         Assert.Contains(_rt.analytics!.events, e => e.status == "complete" && (string)e.parameters["missionClear"] == "1");
     }
 

@@ -40,34 +40,36 @@ public class TerrainNavigationTests : GameFixture
     }
 
     [Fact]
-    public void Each_mesh_update_rebuilds_the_walkable_ground_a_tenth_of_a_second_later()
+    public void A_mesh_update_rebuilds_the_walkable_ground_once_it_has_settled()
     {
-        for (int n = 0; n < 10; n++) EngineLoop.Tick(1f / 60f);
+        for (int n = 0; n < 20; n++) EngineLoop.Tick(1f / 60f);   // the first build's rebuild has run
         Assert.False(Walkable(new Vector3(0f, 1f, 0f)));   // flat sea-level ground carries no one
 
         RaiseMiddle(1f);
         rig.terrain.UpdateMesh();
-        for (int n = 0; n < 5; n++) EngineLoop.Tick(1f / 60f);   // 0.083 s
+        for (int n = 0; n < 5; n++) EngineLoop.Tick(1f / 60f);   // 0.083 s: not booked yet
         Assert.False(Walkable(new Vector3(0f, 1f, 0f)));
-        EngineLoop.Tick(1f / 60f);                                // 0.1 s
-        EngineLoop.Tick(1f / 60f);
+        for (int n = 0; n < NavMeshSurface.QuietFrames + 3; n++) EngineLoop.Tick(1f / 60f);
         Assert.True(Walkable(new Vector3(0f, 1f, 0f)));
     }
 
+    /// The land expansion sets the mesh every frame; the ground is baked once after the rise,
+    /// with the heights of its last frame, not once per frame.
     [Fact]
-    public void Every_booked_rebuild_runs_even_when_several_are_pending()
+    public void A_rise_of_many_mesh_updates_rebuilds_once_after_the_last()
     {
-        for (int n = 0; n < 10; n++) EngineLoop.Tick(1f / 60f);
-        RaiseMiddle(1f);
-        rig.terrain.UpdateMesh();                                  // rebuild A, due in 6 frames
-        for (int n = 0; n < 3; n++) EngineLoop.Tick(1f / 60f);
-        rig.terrain.UpdateMesh();                                  // rebuild B, due 3 frames after A
-        for (int n = 0; n < 3; n++) EngineLoop.Tick(1f / 60f);
-        Assert.True(Walkable(new Vector3(0f, 1f, 0f)));            // A ran though B was pending
-
-        RaiseMiddle(0f);
-        rig.mesh.MarkChanged();                                    // sink the ground without booking
-        for (int n = 0; n < 3; n++) EngineLoop.Tick(1f / 60f);
-        Assert.False(Walkable(new Vector3(0f, 1f, 0f)));           // B ran too
+        for (int n = 0; n < 20; n++) EngineLoop.Tick(1f / 60f);   // the first build's rebuild has run
+        var surface = rig.terrain.GetComponent<NavMeshSurface>()!;
+        int before = surface.bakeCount;
+        for (int n = 0; n < 30; n++)
+        {
+            RaiseMiddle(n / 29f);
+            rig.terrain.UpdateMesh();
+            EngineLoop.Tick(1f / 60f);
+        }
+        Assert.False(Walkable(new Vector3(0f, 1f, 0f)));           // still the ground before the rise
+        for (int n = 0; n < 6 + NavMeshSurface.QuietFrames + 3; n++) EngineLoop.Tick(1f / 60f);
+        Assert.True(Walkable(new Vector3(0f, 1f, 0f)));
+        Assert.Equal(before + 1, surface.bakeCount);
     }
 }

@@ -1,0 +1,34 @@
+using Isle.Engine.Loop;
+
+namespace Isle.Game;
+
+/// Who is about on the island for the tourists' avoidance: the tourists and the furniture shown.
+/// Emptied with every fresh run of the engine, so nothing of an old world lingers.
+public sealed class Crowd : IEngineModule
+{
+    static readonly Crowd _instance = new();
+    static bool _registered;
+
+    public static readonly List<NpcAvoidance> people = new();
+    public static readonly List<CrowdObstacle> furniture = new();
+
+    public static void Join<T>(List<T> list, T item)
+    {
+        if (!_registered)
+        {
+            _registered = true;
+            EngineLoop.RegisterModule(_instance);
+        }
+        if (!list.Contains(item)) list.Add(item);
+    }
+
+    public void Reset()
+    {
+        people.Clear();
+        furniture.Clear();
+    }
+
+    public void FixedStep(float dt) { }
+    public void Frame(float dt) { }
+    public void LateFrame(float dt) { }
+}

@@ -1,0 +1,63 @@
+using Isle.Engine.Storage;
+
+namespace Isle.Game;
+
+// Keeping the player told about the profile file: a save the disk refused is tried again in the
+// background of the frames (never waiting), and a notice says so while it keeps failing; a
+// profile that was moved aside because it was no profile is named on screen once.
+public partial class UserManager
+{
+    public const string SavingFailsText = "Progress is not being saved: the profile is in use by another program. Retrying.";
+    public const string SavingWorksText = "Progress is being saved again.";
+    public const string FreshFileText = "The profile file was not a game profile; it is kept, and a new profile is used beside it.";
+
+    const float RetryEvery = 0.25f;
+    const float NoticeAfter = 2f;
+    const float NoticeAgainAfter = 10f;
+
+    float _nextRetry;
+    float _failingSince = -1f;
+    float _lastNotice = float.NegativeInfinity;
+    string? _pendingNotice;
+
+    /// Whether the player has been told that saving fails (and so will hear when it works again).
+    public bool savingNoticeShown { get; private set; }
+
+    protected override void onLateFrame()
+    {
+        ShowPendingNotice();
+        var store = PlayerPrefs.Current;
+        float now = Time.realtimeSinceStartup;
+        if (store.SaveProblem == null)
+        {
+            if (savingNoticeShown) _pendingNotice = SavingWorksText;
+            savingNoticeShown = false;
+            _failingSince = -1f;
+            return;
+        }
+        if (_failingSince < 0f) _failingSince = now;
+        if (now >= _nextRetry)
+        {
+            _nextRetry = now + RetryEvery;
+            store.Save();
+        }
+        if (store.SaveProblem != null && now - _failingSince >= NoticeAfter && now - _lastNotice >= NoticeAgainAfter)
+        {
+            _lastNotice = now;
+            savingNoticeShown = true;
+            _pendingNotice = SavingFailsText;
+        }
+    }
+
+    void NoteFreshFile()
+    {
+        if (PlayerPrefs.Current is SqliteKeyValueStore { UsesFreshFile: true }) _pendingNotice = FreshFileText;
+    }
+
+    void ShowPendingNotice()
+    {
+        if (_pendingNotice == null || !UiManager.IsValid() || UiManager.Inst.tmPopup == null) return;
+        Notification.OnCreate(Notification.eType.Warnning, _pendingNotice);
+        _pendingNotice = null;
+    }
+}

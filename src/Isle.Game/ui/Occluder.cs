@@ -1,0 +1,88 @@
+using Isle.Engine.Rendering;
+using Isle.Engine.UI;
+
+namespace Isle.Game;
+
+/// One thing that may stand between the camera and the player: a tree, a building or a table's
+/// bubble. Knows its tall parts and how far it is faded; the fade only touches colour alpha.
+public sealed class Occluder
+{
+    public const float Faded = 0.3f;
+    const float LowestPart = 0.45f;
+
+    public readonly Transform root;
+    readonly List<MeshRenderer> _parts = new();
+    readonly List<float> _alphas = new();
+    readonly CanvasGroup? _group;
+    float _alpha = 1f;
+    Bounds _bounds;
+
+    public Occluder(Transform root)
+    {
+        this.root = root;
+        _group = root.GetComponent<CanvasGroup>();
+        if (_group != null) return;
+        var all = new List<MeshRenderer>();
+        root.gameObject.GetComponentsInChildren(false, all);
+        float ground = root.position.Y;
+        foreach (var r in all)
+        {
+            // Mats, pads and zones on the ground never hide the player.
+            if (Top(r) - ground < LowestPart) continue;
+            // Goods come and go; the player carries them off.
+            if (r.GetComponentInParent<Goods>() != null) continue;
+            _parts.Add(r);
+            _alphas.Add(r.color.a);
+        }
+    }
+
+    public bool empty => _group == null && _parts.Count == 0;
+    public float alpha => _alpha;
+    public Bounds bounds => _bounds;
+
+    /// Measures where the parts stand now (land rises, trees with it).
+    public void Measure()
+    {
+        if (_group != null) { _bounds = new Bounds(root.position, Vector3.One * BubbleSize()); return; }
+        bool first = true;
+        foreach (var r in _parts)
+        {
+            if (!Object.IsAlive(r)) continue;
+            var b = new Bounds(r.transform.position, Size(r));
+            if (first) { _bounds = b; first = false; }
+            else { _bounds.Encapsulate(b.min); _bounds.Encapsulate(b.max); }
+        }
+    }
+
+    /// Eases toward faded or clear.
+    public void FadeToward(bool hiding, float dt)
+    {
+        float goal = hiding ? Faded : 1f;
+        if (_alpha == goal) return;
+        _alpha = goal > _alpha ? MathF.Min(goal, _alpha + dt * 4f) : MathF.Max(goal, _alpha - dt * 4f);
+        if (_group != null) { _group.alpha = _alpha; return; }
+        for (int i = 0; i < _parts.Count; i++)
+            if (Object.IsAlive(_parts[i])) _parts[i].color = _parts[i].color.WithAlpha(_alphas[i] * _alpha);
+    }
+
+    float BubbleSize()
+    {
+        var s = root.lossyScale;
+        var rt = root.GetComponent<RectTransform>();
+        return rt == null ? 1f : MathF.Max(rt.sizeDelta.X * s.X, rt.sizeDelta.Y * s.Y);
+    }
+
+    /// A shape's box: as wide as its widest side every way round (parts turn about the
+    /// vertical), as tall as it is, or as its width when it leans.
+    static Vector3 Size(MeshRenderer r)
+    {
+        var s = r.transform.lossyScale;
+        float wide = MathF.Max(MathF.Abs(s.X), MathF.Abs(s.Z));
+        float tall = Upright(r) ? MathF.Abs(s.Y) : MathF.Max(wide, MathF.Abs(s.Y));
+        return new Vector3(wide, tall, wide);
+    }
+
+    static bool Upright(MeshRenderer r) => Vector3.Dot(r.transform.up, Vector3.UnitY) > 0.98f;
+
+    static float Top(MeshRenderer r) => r.transform.position.Y + Size(r).Y * 0.5f;
+}

@@ -1,0 +1,89 @@
+namespace Isle.Game;
+
+/// Nothing hides the player: trees, buildings and table bubbles that stand between the camera
+/// and the player fade while they do, and come back when the player has walked out from behind.
+public class OccluderFade : Component
+{
+    const float RemeasureEvery = 1f;
+    /// The sight line stops this short of the player, so what the player stands beside or in
+    /// front of stays solid.
+    const float ShortOfPlayer = 0.45f;
+    const float Chest = 0.8f;
+
+    readonly List<Occluder> _occluders = new();
+    int _signature = -1;
+    float _measureAt;
+
+    public IReadOnlyList<Occluder> occluders => _occluders;
+
+    protected override void onLateFrame()
+    {
+        var game = GameManager.Inst;
+        var player = game.Player;
+        var world = game.World;
+        var cam = game.mainCam;
+        if (world == null || !Object.IsAlive(player) || cam == null) return;
+        if (Time.time >= _measureAt)
+        {
+            _measureAt = Time.time + RemeasureEvery;
+            Gather(world);
+            foreach (var o in _occluders) o.Measure();
+        }
+        var eye = cam.transform.position;
+        var chest = player!.transform.position + new Vector3(0, Chest, 0);
+        var line = chest - eye;
+        float length = line.Length();
+        if (length <= ShortOfPlayer) return;
+        var end = eye + line * ((length - ShortOfPlayer) / length);
+        foreach (var o in _occluders)
+            if (Object.IsAlive(o.root)) o.FadeToward(o.root.gameObject.activeInHierarchy && Crosses(eye, end, o.bounds), Time.deltaTime);
+    }
+
+    /// Collects the candidates again when the island's buildings or plots have changed.
+    void Gather(World world)
+    {
+        int signature = world.BldList.Count * 1000 + world.landList.Count * 10;
+        foreach (var land in world.landList) if (land.isActivate) signature++;
+        if (signature == _signature) return;
+        _signature = signature;
+        _occluders.Clear();
+        foreach (var land in world.landList)
+        {
+            var deco = land.transform.Find("Deco");
+            if (deco == null) continue;
+            for (int i = 0; i < deco.childCount; i++) Add(deco.GetChild(i));
+        }
+        foreach (var b in world.BldList)
+        {
+            if (!Object.IsAlive(b)) continue;
+            Add(b.transform);
+            if (b.GetComponentInChildren<TableOrderBubble>(true) is { } bubble) Add(bubble.transform);
+        }
+    }
+
+    void Add(Transform t)
+    {
+        var o = new Occluder(t);
+        if (!o.empty) _occluders.Add(o);
+    }
+
+    /// Whether the segment from a to b passes through the box (slab test).
+    public static bool Crosses(Vector3 a, Vector3 b, Bounds box)
+    {
+        var d = b - a;
+        float t0 = 0f, t1 = 1f;
+        return Slab(a.X, d.X, box.min.X, box.max.X, ref t0, ref t1)
+               && Slab(a.Y, d.Y, box.min.Y, box.max.Y, ref t0, ref t1)
+               && Slab(a.Z, d.Z, box.min.Z, box.max.Z, ref t0, ref t1);
+    }
+
+    static bool Slab(float start, float dir, float min, float max, ref float t0, ref float t1)
+    {
+        if (MathF.Abs(dir) < 1e-6f) return start >= min && start <= max;
+        float u = (min - start) / dir, v = (max - start) / dir;
+        if (u > v) (u, v) = (v, u);
+        t0 = MathF.Max(t0, u);
+        t1 = MathF.Min(t1, v);
+        return t0 <= t1;
+    }
+}

@@ -1,0 +1,69 @@
+using Isle.Desktop.Tests.Window;
+using Isle.Engine.Storage;
+using Isle.Engine.Tests.Storage;
+using Microsoft.Data.Sqlite;
+
+namespace Isle.Desktop.Tests.Hosting;
+
+/// A profile the game cannot use ends the program with exit code 2 and one plain line saying
+/// which file and why — no stack trace, no window left waiting.
+[System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+public sealed class UnusableProfileExitTests : IDisposable
+{
+    readonly string _root = Directory.CreateTempSubdirectory("isle-unusable-").FullName;
+
+    public void Dispose() => Directory.Delete(_root, true);
+
+    public static TheoryData<string> Kinds()
+    {
+        var data = new TheoryData<string>();
+        foreach (var kind in UnusablePath.Kinds) data.Add(kind);
+        data.Add("in use by another copy");
+        data.Add("locked by another program");
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void The_game_says_why_in_one_line_and_exits_with_code_2(string kind)
+    {
+        var (path, says, holder) = Make(kind);
+        using var _ = holder;
+        var (code, output) = DesktopProcess.Run("--profile", path, "--screenshot", Path.Combine(_root, "shot.png"), "--frames", "2");
+
+        Assert.Equal(2, code);
+        var lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        var line = Assert.Single(lines, l => l.Contains("cannot be used"));
+        Assert.Contains(path, line);
+        Assert.Contains(says, line);
+        Assert.DoesNotContain("   at ", output);
+        Assert.DoesNotContain("Exception", output);
+        Assert.False(File.Exists(Path.Combine(_root, "shot.png")));
+    }
+
+    (string path, string says, IDisposable holder) Make(string kind)
+    {
+        string path = Path.Combine(_root, "profile.db");
+        switch (kind)
+        {
+            case "in use by another copy":
+                return (path, "in use by another copy of the game", new SqliteKeyValueStore(path, exclusive: true));
+            case "locked by another program":
+                new SqliteKeyValueStore(path).Dispose();
+                return (path, "in use by another program", Hold(path));
+            default:
+                var unusable = new UnusablePath(_root, kind);
+                return (unusable.ProfilePath, unusable.Says, unusable);
+        }
+    }
+
+    static SqliteConnection Hold(string path)
+    {
+        var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
+        connection.Open();
+        using var cmd = connection.CreateCommand();
+        cmd.CommandText = "BEGIN EXCLUSIVE; INSERT OR REPLACE INTO prefs (key, kind, value) VALUES ('other', 1, 1);";
+        cmd.ExecuteNonQuery();
+        return connection;
+    }
+}

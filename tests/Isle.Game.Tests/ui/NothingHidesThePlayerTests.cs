@@ -1,0 +1,68 @@
+using Isle.Engine.Rendering;
+using Isle.Game.Tests.carry;
+
+namespace Isle.Game.Tests.ui;
+
+/// What stands between the camera and the player fades, and the carried count rides over the player.
+public class NothingHidesThePlayerTests : IDisposable
+{
+    readonly CarryRig _rig = new();
+
+    public void Dispose() => _rig.Dispose();
+
+    static Transform TallestTree()
+    {
+        var deco = GameManager.Inst.World!.landList[0].transform.Find("Deco")!;
+        Transform best = deco.GetChild(0);
+        for (int i = 0; i < deco.childCount; i++)
+            if (deco.GetChild(i).gameObject.GetComponentsInChildren<MeshRenderer>().Length > 1) { best = deco.GetChild(i); break; }
+        return best;
+    }
+
+    [Fact]
+    public void A_tree_between_camera_and_player_fades_and_comes_back_when_the_player_steps_out()
+    {
+        var tree = TallestTree();
+        var crown = tree.gameObject.GetComponentsInChildren<MeshRenderer>().OrderByDescending(r => r.transform.position.Y).First();
+        var behind = tree.position + new Vector3(0, 0, 1.0f); // the camera looks north: behind is north
+        CarryRig.Teleport(new Vector3(behind.X, CarryRig.Player.transform.position.Y, behind.Z));
+        _rig.rt.RunSeconds(1.5f);
+        Assert.True(crown.color.a < 0.5f, $"crown alpha {crown.color.a}");
+
+        var aside = tree.position + new Vector3(3f, 0, -2f);
+        CarryRig.Teleport(new Vector3(aside.X, CarryRig.Player.transform.position.Y, aside.Z));
+        _rig.rt.RunSeconds(1.5f);
+        Assert.Equal(1f, crown.color.a, 3);
+    }
+
+    [Theory]
+    [InlineData(0f, 0.75f, true)]    // on the mats behind the kiosk, as the camera sees it
+    [InlineData(2.2f, -0.35f, false)] // beside it
+    [InlineData(0f, -2.2f, false)]   // in front of it
+    public void A_building_fades_only_while_the_player_is_behind_it(float x, float z, bool faded)
+    {
+        var shop = _rig.Place(CarryRig.Record("IcecreamShop_8"), offsetX: 6f);
+        var body = shop.transform.Find("Body")!.GetComponent<MeshRenderer>()!;
+        var at = shop.transform.position + new Vector3(x, 0, z);
+        CarryRig.Teleport(new Vector3(at.X, CarryRig.Player.transform.position.Y, at.Z));
+        _rig.rt.RunSeconds(2.5f);
+        Assert.Equal(faded, body.color.a < 0.5f);
+        Assert.All(shop.transform.Find("Counter")!.GetComponentsInChildren<MeshRenderer>(), r => Assert.Equal(1f, r.color.a, 3));
+    }
+
+    [Fact]
+    public void The_carried_count_shows_over_the_player_and_turns_orange_when_full()
+    {
+        var count = Object.FindObjectOfType<CarryCount>()!;
+        _rig.rt.RunFrames(2);
+        Assert.Equal("", count.shown);
+        int max = UserManager.Inst.MaxStackOfChar;
+        _rig.Carry(Goods.eType.Ingredient);
+        Assert.Equal($"1/{max}", count.shown);
+        Assert.True(count.transform.position.Y > CarryRig.Player.transform.position.Y + 1.5f);
+        var calm = count.face!.color;
+        while (CarryRig.Player.nStack < max) _rig.Carry(Goods.eType.Ingredient);
+        Assert.Equal($"{max}/{max}", count.shown);
+        Assert.NotEqual(calm, count.face.color);
+    }
+}
