@@ -27,6 +27,7 @@ public static class HudMyMoneyTemplate
 
         root.AddComponent<HudMyMoney>().curMoney = text;
         root.AddComponent<CounterPop>();
+        root.AddComponent<BillsToCounter>();
         return root;
     }
 }

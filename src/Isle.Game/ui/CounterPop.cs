@@ -14,13 +14,16 @@ public class CounterPop : Component
     {
         if (!UserManager.IsValid()) return;
         int money = UserManager.Inst.MyMoney;
-        if (_lastMoney >= 0 && money > _lastMoney) _left = time;
+        if (_lastMoney >= 0 && money > _lastMoney) Pop();
         _lastMoney = money;
         if (_left <= 0f) return;
         _left = MathF.Max(0f, _left - Time.unscaledDeltaTime);
         float t = 1f - _left / time;
         transform.localScale = Vector3.One * (1f + size * MathF.Sin(t * MathF.PI));
     }
+
+    /// Swells the counter once more (a bill has landed in it).
+    public void Pop() => _left = time;
 
     /// How large the counter stands now against its rest size.
     public float scale => transform.localScale.X;

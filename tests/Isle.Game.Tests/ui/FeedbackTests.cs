@@ -54,4 +54,30 @@ public class FeedbackTests : UiFixture
         Frames(6);
         Assert.Equal(1f, pop.scale, 3);
     }
+
+    [Fact]
+    public void Income_sends_bills_from_the_player_into_the_counter_which_pops_as_they_land()
+    {
+        Profile.MyMoney = 100;
+        var cam = new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Isle.Engine.Cameras.Camera>();
+        cam.transform.position = new Vector3(0, 8, -7);
+        cam.transform.rotation = MathX.LookRotation(-cam.transform.position, Vector3.UnitY);
+        var player = new GameObject("Player").AddComponent<Player>();
+        GameManager.Inst.Player = player;
+        var hud = HudMyMoney.OnCreate()!;
+        var bills = hud.GetComponent<BillsToCounter>()!;
+        var pop = hud.GetComponent<CounterPop>()!;
+        Frames(2);
+
+        Profile.MyMoney = 200;   // a pile of 100
+        Frames(12);
+        Assert.InRange(bills.flying, 2, 5);
+        Frames(60);
+        Assert.Equal(0, bills.flying);
+        Assert.Equal(1f, pop.scale, 3);
+
+        Profile.MyMoney = 150;   // spending sends nothing
+        Frames(3);
+        Assert.Equal(0, bills.flying);
+    }
 }
