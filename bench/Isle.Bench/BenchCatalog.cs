@@ -15,5 +15,6 @@ public static class BenchCatalog
         new IslandsReport(),
         new PayZoneBench(),
         new StartupBench(),
+        new SoakBench(),
     };
 }

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Isle.Game.Hosting;
 
 namespace Isle.CrashTest;
@@ -23,12 +22,6 @@ public static class CrashPlayer
         return 0;
     }
 
-    /// The command that starts this tool again: "dotnet Isle.CrashTest.dll" or the apphost.
-    public static (string file, string prefix) OwnCommand()
-    {
-        string dll = typeof(CrashPlayer).Assembly.Location;
-        string? host = Process.GetCurrentProcess().MainModule?.FileName;
-        bool viaDotnet = host == null || Path.GetFileNameWithoutExtension(host) == "dotnet";
-        return viaDotnet ? ("dotnet", $"\"{dll}\" ") : (host!, "");
-    }
+    /// The command that starts this tool again: the dotnet host with this tool's assembly.
+    public static (string file, string prefix) OwnCommand() => ("dotnet", $"\"{typeof(CrashPlayer).Assembly.Location}\" ");
 }

@@ -8,7 +8,11 @@ namespace Isle.Desktop.Sounds;
 /// the device opens, each effect with a few copies so quick repeats overlap instead of cutting.
 public sealed unsafe class RaylibAudio : IAudioService, IDisposable
 {
-    const int CopiesPerCue = 3;
+    // Sounds heard many times in a row: each copy a shade higher or lower, so a run of them
+    // sounds played rather than stamped.
+    static readonly HashSet<string> Varied = new() { SoundCue.PickUp, SoundCue.Drop, SoundCue.PayTick, SoundCue.Coin, SoundCue.Serve, SoundCue.Chatter };
+    // One entry per copy of each effect.
+    static readonly float[] CopyPitch = { 1f, 1.04f, 0.96f };
 
     readonly Dictionary<string, Sound[]> _effects = new();
     readonly Dictionary<string, int> _nextCopy = new();
@@ -57,7 +61,7 @@ public sealed unsafe class RaylibAudio : IAudioService, IDisposable
 
     static Sound[] Copies(Sound source)
     {
-        var copies = new Sound[CopiesPerCue];
+        var copies = new Sound[CopyPitch.Length];
         copies[0] = source;
         for (int i = 1; i < copies.Length; i++) copies[i] = Raylib.LoadSoundAlias(source);
         return copies;
@@ -70,7 +74,7 @@ public sealed unsafe class RaylibAudio : IAudioService, IDisposable
         _nextCopy[cue] = (next + 1) % copies.Length;
         var sound = copies[next];
         Raylib.SetSoundVolume(sound, volume);
-        Raylib.SetSoundPitch(sound, pitch);
+        Raylib.SetSoundPitch(sound, Varied.Contains(cue) ? pitch * CopyPitch[next] : pitch);
         Raylib.PlaySound(sound);
     }
 

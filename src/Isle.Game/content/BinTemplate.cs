@@ -9,7 +9,7 @@ namespace Isle.Game;
 public static class BinTemplate
 {
     public const string Tag = "Area_Bin";
-    public const float PadSize = 0.9f;
+    public const float PadSize = 0.8f;
 
     public static GameObject AddTo(Transform terrain, int terrainNumber, TerrainShape shape)
     {
@@ -37,9 +37,11 @@ public static class BinTemplate
     {
         Build.Shape(zone, "PadBorder", Cylinder, Build.Hex(0x2E3A4F), new Vector3(0, 0.015f, 0), new Vector3(PadSize, 0.03f, PadSize));
         Build.Shape(zone, "PadFace", Cylinder, Build.Hex(0x6F8594), new Vector3(0, 0.02f, 0), new Vector3(PadSize - 0.1f, 0.03f, PadSize - 0.1f));
-        // A down arrow on the pad: products go in here.
-        Build.Shape(zone, "ArrowStem", Box, Build.Hex(0xFFFDF6), new Vector3(0, 0.04f, 0.08f), new Vector3(0.1f, 0.01f, 0.3f));
-        Build.Shape(zone, "ArrowHead", Cone, Build.Hex(0xFFFDF6), new Vector3(0, 0.04f, -0.12f), new Vector3(0.26f, 0.01f, 0.2f), new Vector3(90, 0, 0));
+        // An arrow on the pad pointing at the can: products go in there.
+        var white = Build.Hex(0xFFFDF6);
+        Build.Shape(zone, "ArrowStem", Box, white, new Vector3(0, 0.04f, 0.04f), new Vector3(0.08f, 0.01f, 0.34f));
+        Build.Shape(zone, "ArrowLeft", Box, white, new Vector3(-0.06f, 0.04f, -0.09f), new Vector3(0.08f, 0.01f, 0.22f), new Vector3(0, -45, 0));
+        Build.Shape(zone, "ArrowRight", Box, white, new Vector3(0.06f, 0.04f, -0.09f), new Vector3(0.08f, 0.01f, 0.22f), new Vector3(0, 45, 0));
     }
 
     static void Can(Transform zone)

@@ -29,6 +29,7 @@ public static class DockTemplate
         go.AddComponent<GroundSnap>().lift = 0f;
         Pier(go.transform);
         Shed(go.transform);
+        Crane(go.transform);
         Build.Node(go.transform, "camAction_charPos", new Vector3(0.9f, 1.5f, -0.6f));
         WatchCamera(go.transform);
         go.AddComponent<BuildPop>();
@@ -54,6 +55,22 @@ public static class DockTemplate
         shed.AddComponent<BoxCollider>().size = Vector3.One;
         Build.Shape(dock, "Shed roof", Box, Build.Hex(0x2F80C0), new Vector3(-1.2f, 0.84f, -0.55f), new Vector3(1.05f, 0.08f, 0.95f));
         Build.Shape(dock, "Crates", Box, Build.Hex(0xC8935A), new Vector3(-0.55f, 0.16f, -0.75f), new Vector3(0.32f, 0.32f, 0.32f));
+        Build.Shape(dock, "Crate 2", Box, Build.Hex(0xB07A4A), new Vector3(-0.2f, 0.14f, -0.8f), new Vector3(0.28f, 0.28f, 0.28f), new Vector3(0, 20f, 0));
+        Build.Shape(dock, "Crate 3", Box, Build.Hex(0xD9A66B), new Vector3(-0.45f, 0.45f, -0.75f), new Vector3(0.26f, 0.26f, 0.26f), new Vector3(0, -12f, 0));
+        Build.Shape(dock, "Barrel", Cylinder, Build.Hex(0x2F80C0), new Vector3(-1.85f, 0.2f, -0.2f), new Vector3(0.26f, 0.4f, 0.26f));
+    }
+
+    /// A dockside crane at the pier's end, its jib swung out over the water where ships berth.
+    static void Crane(Transform dock)
+    {
+        var yellow = Build.Hex(0xF2B134);
+        var steel = Build.Hex(0x3B3B3B);
+        Build.Shape(dock, "Crane base", Box, steel, new Vector3(-0.85f, DeckTop + 0.1f, 2.55f), new Vector3(0.4f, 0.2f, 0.4f));
+        Build.Shape(dock, "Crane mast", Box, yellow, new Vector3(-0.85f, DeckTop + 1.0f, 2.55f), new Vector3(0.16f, 1.7f, 0.16f));
+        Build.Shape(dock, "Crane cab", Box, yellow, new Vector3(-0.85f, DeckTop + 1.9f, 2.5f), new Vector3(0.34f, 0.26f, 0.34f));
+        Build.Shape(dock, "Crane jib", Box, yellow, new Vector3(-0.35f, DeckTop + 2.05f, 3.05f), new Vector3(0.1f, 0.1f, 1.7f), new Vector3(0, 45f, 0));
+        Build.Shape(dock, "Crane hook line", Cylinder, steel, new Vector3(0.18f, DeckTop + 1.65f, 3.58f), new Vector3(0.02f, 0.8f, 0.02f));
+        Build.Shape(dock, "Crane hook", Box, steel, new Vector3(0.18f, DeckTop + 1.22f, 3.58f), new Vector3(0.1f, 0.08f, 0.1f));
     }
 
     // Looks at the quay from the shore while the first ship comes in; off until the dock opens.

@@ -23,6 +23,7 @@ public static class FerryTemplate
         Build.Shape(t, "Windows", Box, Build.Hex(0x2E4A62), new Vector3(0, 0.72f, -0.3f), new Vector3(1.42f, 0.18f, 2.2f));
         Build.Shape(t, "Roof", Box, Build.Hex(0x2F80C0), new Vector3(0, 0.98f, -0.3f), new Vector3(1.5f, 0.06f, 2.5f));
         go.AddComponent<Ferry>();
+        go.AddComponent<ShipWake>().stern = 2.3f;
         return go;
     }
 }

@@ -26,6 +26,8 @@ public static class HudMyMoneyTemplate
         text.outlineColor = new Color(0, 0, 0, 0.6f);
 
         root.AddComponent<HudMyMoney>().curMoney = text;
+        root.AddComponent<CounterPop>();
+        root.AddComponent<BillsToCounter>();
         return root;
     }
 }

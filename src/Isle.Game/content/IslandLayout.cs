@@ -41,7 +41,8 @@ public static class IslandLayout
         _ => (false, 0),
     };
 
-    /// Where the bin stands, in the building areas' terms: on the middle plot's grass, clear of the
-    /// shops' areas, now that the plots rise as round domes with a beach ring.
-    public static AreaPlan BinPlan(int terrain) => new("Bin", 0, false, 0, 1.4f, 1.0f);
+    /// Where the bin stands, in the building areas' terms: on the dry edge of the middle plot
+    /// beside the first shop, clear of the spots, zones and spawn points and off the walks from
+    /// the quay to the intakes and from the counters to the tables.
+    public static AreaPlan BinPlan(int terrain) => new("Bin", 0, false, 0, 1.25f, 2.5f);
 }

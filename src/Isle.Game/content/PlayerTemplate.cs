@@ -40,6 +40,8 @@ public static class PlayerTemplate
         // The stack rides on the back: carrying, the arms reach back to steady it.
         go.AddComponent<CharacterPose>().carryPitch = 35f;
         Build.Shadow(go, 0.34f, 0.4f);
+        go.AddComponent<PayTicks>();
+        go.AddComponent<StackMaxLabel>();
         return go;
     }
 

@@ -39,8 +39,8 @@ public static class ShopTemplates
         shop.probMakingTime = making;
         shop.probCookingTime = cooking;
         go.AddComponent<GroundSnap>().lift = 0f;
-        SpotBuildingTemplate.Body(go.transform, new Vector3(0, 0, -0.35f), new Vector3(1.9f, 1.1f, 0.9f), wall, roof);
-        Build.Shape(go.transform, "Sign", Box, Build.Hex(0xFFFDF6), new Vector3(0, 0.85f, 0.11f), new Vector3(1.2f, 0.28f, 0.04f));
+        if (products[0] == Goods.eType.Cocktail) ShopLooks.Hut(go.transform);
+        else ShopLooks.Kiosk(go.transform);
         go.AddComponent<BuildPop>();
         return go;
     }

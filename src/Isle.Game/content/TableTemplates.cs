@@ -36,6 +36,7 @@ public static class TableTemplates
         table.Type = Building.eType.Table;
         table.npcAction = Npc.eAction.Sit;
         go.AddComponent<GroundSnap>().lift = 0f;
+        go.AddComponent<SaleFeedback>();
         go.AddComponent<BuildPop>();
         return go;
     }

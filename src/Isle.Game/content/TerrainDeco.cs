@@ -1,72 +1,139 @@
 using Isle.Engine.Rendering;
+using static Isle.Engine.Rendering.PrimitiveShape;
 
 namespace Isle.Game;
 
-/// The small things that pop up on a bought plot: palms, rocks and flowers, built from plain shapes.
+/// The small things that pop up on a bought plot, built from plain shapes and different on each
+/// island: leaning palms with drooping fronds, round leafy trees, pines, bushes, rocks and
+/// flowers. Each piece settles onto the ground as the land rises under it.
 public static class TerrainDeco
 {
+    enum Kind { Palm, Leafy, Pine, Bush, Rock, Flower }
+
+    // What grows on each island, in the order the plot's pieces take them.
+    static readonly Kind[][] Flora =
+    {
+        new[] { Kind.Palm, Kind.Rock, Kind.Flower, Kind.Palm },
+        new[] { Kind.Leafy, Kind.Flower, Kind.Palm, Kind.Bush },
+        new[] { Kind.Pine, Kind.Rock, Kind.Pine, Kind.Flower },
+        new[] { Kind.Palm, Kind.Bush, Kind.Flower, Kind.Leafy },
+        new[] { Kind.Pine, Kind.Rock, Kind.Palm, Kind.Bush },
+    };
+
     static readonly Color Trunk = Color.FromBytes(139, 101, 62);
-    static readonly Color Leaves = Color.FromBytes(46, 139, 64);
-    static readonly Color Stone = Color.FromBytes(140, 140, 132);
+    static readonly Color Stone = Color.FromBytes(150, 148, 140);
+    static readonly Color[] Leaves =
+    {
+        Color.FromBytes(46, 139, 64), Color.FromBytes(70, 160, 60), Color.FromBytes(34, 110, 70),
+        Color.FromBytes(90, 170, 70), Color.FromBytes(52, 128, 88),
+    };
     static readonly Color[] Petals =
     {
         Color.FromBytes(236, 92, 120), Color.FromBytes(250, 210, 70), Color.FromBytes(170, 110, 220),
+        Color.FromBytes(255, 140, 60), Color.FromBytes(250, 250, 250),
     };
 
-    /// A "Deco" container under `plot` with a few decorations spread round its middle.
-    public static GameObject Build(Transform plot, int plotIndex, float radius, float groundHeight)
+    /// A "Deco" container under `plot` with a few pieces spread round its middle.
+    public static GameObject Build(Transform plot, int plotIndex, float radius, float groundHeight, int terrainNumber = 1)
     {
         var deco = new GameObject("Deco");
         deco.transform.SetParent(plot, false);
+        int island = Math.Clamp(terrainNumber, 1, Flora.Length) - 1;
         float r = MathF.Max(radius * 0.6f, 0.8f);
         for (int n = 0; n < 4; n++)
         {
-            float angle = (plotIndex * 47f + n * 97f) * MathF.PI / 180f;
+            float angle = (plotIndex * 47f + n * 97f + island * 31f) * MathF.PI / 180f;
             float reach = r * (0.55f + 0.15f * (n % 3));
             var at = new Vector3(MathF.Cos(angle) * reach, groundHeight, MathF.Sin(angle) * reach);
-            var piece = ((n + plotIndex) % 3) switch
-            {
-                0 => Palm(n),
-                1 => Rock(n),
-                _ => Flower(n + plotIndex),
-            };
+            int seed = plotIndex * 7 + n * 3 + island * 11;
+            var piece = Piece(Flora[island][(n + plotIndex) % 4], n, seed, island);
             piece.transform.SetParent(deco.transform, false);
             piece.transform.localPosition = at;
+            piece.transform.localRotation = MathX.Euler(0f, seed * 37f % 360f, 0f);
+            piece.AddComponent<GroundSettle>();
         }
         return deco;
     }
 
-    static GameObject Palm(int n)
+    static GameObject Piece(Kind kind, int n, int seed, int island) => kind switch
+    {
+        Kind.Palm => Palm(n, seed, island),
+        Kind.Leafy => Leafy(n, seed, island),
+        Kind.Pine => Pine(n, seed, island),
+        Kind.Bush => Bush(n, seed, island),
+        Kind.Rock => Rock(n, seed),
+        _ => Flower(n, seed),
+    };
+
+    // A trunk leaning a little, four fronds drooping from its top and a few coconuts.
+    static GameObject Palm(int n, int seed, int island)
     {
         var palm = new GameObject("Palm " + n);
-        Part(palm.transform, "Trunk", PrimitiveShape.Cylinder, Trunk, new Vector3(0f, 0.9f, 0f), new Vector3(0.18f, 1.8f, 0.18f));
-        Part(palm.transform, "Crown", PrimitiveShape.Sphere, Leaves, new Vector3(0f, 1.9f, 0f), new Vector3(1.1f, 0.45f, 1.1f));
+        float height = 1.6f + 0.3f * (seed % 3);
+        float lean = 8f + 4f * (seed % 3);
+        var top = new Vector3(MathF.Sin(lean * MathF.PI / 180f) * height, height, 0f);
+        Part(palm.transform, "Trunk", Cylinder, Trunk, top * 0.5f, new Vector3(0.16f, height, 0.16f), new Vector3(0f, 0f, -lean));
+        var leaf = Leaves[island];
+        for (int f = 0; f < 4; f++)
+        {
+            float yaw = f * 90f + 45f;
+            var dir = new Vector3(MathF.Cos(yaw * MathF.PI / 180f), 0f, MathF.Sin(yaw * MathF.PI / 180f));
+            Part(palm.transform, "Frond " + f, Box, leaf, top + dir * 0.45f - new Vector3(0f, 0.12f, 0f),
+                new Vector3(0.9f, 0.05f, 0.3f), new Vector3(0f, -yaw, -22f));
+        }
+        Part(palm.transform, "Coconuts", Sphere, Color.FromBytes(110, 78, 40), top - new Vector3(0f, 0.12f, 0f), new Vector3(0.2f, 0.16f, 0.2f));
         return palm;
     }
 
-    static GameObject Rock(int n)
+    static GameObject Leafy(int n, int seed, int island)
+    {
+        var tree = new GameObject("Tree " + n);
+        float height = 1.2f + 0.2f * (seed % 3);
+        Part(tree.transform, "Trunk", Cylinder, Trunk, new Vector3(0f, height * 0.45f, 0f), new Vector3(0.16f, height * 0.9f, 0.16f));
+        Part(tree.transform, "Crown", Sphere, Leaves[island], new Vector3(0f, height, 0f), new Vector3(1.0f, 0.85f, 1.0f));
+        Part(tree.transform, "Crown top", Sphere, Leaves[(island + 3) % Leaves.Length], new Vector3(0.15f, height + 0.35f, 0.1f), new Vector3(0.6f, 0.5f, 0.6f));
+        return tree;
+    }
+
+    static GameObject Pine(int n, int seed, int island)
+    {
+        var pine = new GameObject("Pine " + n);
+        float s = 0.9f + 0.15f * (seed % 3);
+        Part(pine.transform, "Trunk", Cylinder, Trunk, new Vector3(0f, 0.2f * s, 0f), new Vector3(0.14f, 0.4f * s, 0.14f));
+        Part(pine.transform, "Boughs", Cone, Leaves[2], new Vector3(0f, 0.75f * s, 0f), new Vector3(0.9f * s, 0.9f * s, 0.9f * s));
+        Part(pine.transform, "Tip", Cone, Leaves[4], new Vector3(0f, 1.25f * s, 0f), new Vector3(0.6f * s, 0.7f * s, 0.6f * s));
+        return pine;
+    }
+
+    static GameObject Bush(int n, int seed, int island)
+    {
+        var bush = new GameObject("Bush " + n);
+        Part(bush.transform, "Leaves", Sphere, Leaves[(island + 1) % Leaves.Length], new Vector3(0f, 0.2f, 0f), new Vector3(0.7f, 0.45f, 0.6f));
+        Part(bush.transform, "Berries", Sphere, Petals[seed % Petals.Length], new Vector3(0.18f, 0.36f, 0.12f), new Vector3(0.12f, 0.12f, 0.12f));
+        return bush;
+    }
+
+    static GameObject Rock(int n, int seed)
     {
         var rock = new GameObject("Rock " + n);
-        Part(rock.transform, "Stone", PrimitiveShape.Sphere, Stone, new Vector3(0f, 0.15f, 0f), new Vector3(0.6f, 0.4f, 0.5f));
+        float s = 0.8f + 0.2f * (seed % 3);
+        Part(rock.transform, "Stone", Sphere, Stone, new Vector3(0f, 0.12f, 0f), new Vector3(0.65f * s, 0.4f * s, 0.5f * s), new Vector3(8f, 0f, 6f));
+        Part(rock.transform, "Pebble", Sphere, Color.Lerp(Stone, Color.white, 0.15f), new Vector3(0.35f * s, 0.06f, 0.15f), new Vector3(0.25f, 0.16f, 0.22f));
         return rock;
     }
 
-    static GameObject Flower(int n)
+    static GameObject Flower(int n, int seed)
     {
         var flower = new GameObject("Flower " + n);
-        Part(flower.transform, "Stem", PrimitiveShape.Cylinder, Leaves, new Vector3(0f, 0.12f, 0f), new Vector3(0.04f, 0.24f, 0.04f));
-        Part(flower.transform, "Bloom", PrimitiveShape.Sphere, Petals[n % Petals.Length], new Vector3(0f, 0.28f, 0f), new Vector3(0.2f, 0.12f, 0.2f));
+        for (int k = 0; k < 3; k++)
+        {
+            var at = new Vector3(0.14f * (k - 1), 0f, 0.1f * (k % 2));
+            Part(flower.transform, "Stem " + k, Cylinder, Leaves[0], at + new Vector3(0f, 0.12f, 0f), new Vector3(0.04f, 0.24f, 0.04f));
+            Part(flower.transform, "Bloom " + k, Sphere, Petals[(seed + k) % Petals.Length], at + new Vector3(0f, 0.27f, 0f), new Vector3(0.17f, 0.1f, 0.17f));
+        }
         return flower;
     }
 
-    static void Part(Transform parent, string name, PrimitiveShape shape, Color color, Vector3 at, Vector3 scale)
-    {
-        var go = new GameObject(name);
-        go.transform.SetParent(parent, false);
-        go.transform.localPosition = at;
-        go.transform.localScale = scale;
-        var renderer = go.AddComponent<MeshRenderer>();
-        renderer.shape = shape;
-        renderer.color = color;
-    }
+    static void Part(Transform parent, string name, PrimitiveShape shape, Color color, Vector3 at, Vector3 scale, Vector3 euler = default) =>
+        Isle.Game.Build.Shape(parent, name, shape, color, at, scale, euler);
 }

@@ -59,7 +59,7 @@ public static class TerrainShapes
         root.layer = Layers.Ground;
         var lands = new GameObject("land list");
         lands.transform.SetParent(root.transform, false);
-        for (int p = 0; p < shape.plots.Length; p++) BuildPlot(lands.transform, p, shape);
+        for (int p = 0; p < shape.plots.Length; p++) BuildPlot(lands.transform, p, shape, terrainNumber);
         AddGround(root, shape);
         root.SetActive(true);
         return root;
@@ -77,9 +77,17 @@ public static class TerrainShapes
         root.AddComponent<MeshRenderer>().shape = PrimitiveShape.Mesh;
         root.AddComponent<MeshCollider>();
         root.AddComponent<NavMeshSurface>();
+        // Sibling after the markers the world looks up by index: the plots stay the first child.
+        var shallows = new GameObject("Shallows");
+        shallows.transform.SetParent(root.transform, false);
+        var look = shallows.AddComponent<MeshRenderer>();
+        look.shape = PrimitiveShape.Mesh;
+        look.color = Color.white.WithAlpha(0.99f);
+        look.castShadows = false;
+        shallows.AddComponent<Shallows>();
     }
 
-    static void BuildPlot(Transform lands, int index, TerrainShape shape)
+    static void BuildPlot(Transform lands, int index, TerrainShape shape, int terrainNumber)
     {
         var plotShape = shape.plots[index];
         var plot = new GameObject("Land " + index);
@@ -87,7 +95,7 @@ public static class TerrainShapes
         plot.transform.SetParent(lands, false);
         plot.transform.localPosition = new Vector3(plotShape.x, 0f, plotShape.z);
         plot.AddComponent<Land>();
-        TerrainDeco.Build(plot.transform, index, plotShape.size * 0.5f, shape.genHeight);
+        TerrainDeco.Build(plot.transform, index, plotShape.size * 0.5f, shape.genHeight, terrainNumber);
         var spawn = new GameObject("CharSpawnPos");
         spawn.transform.SetParent(plot.transform, false);
         spawn.transform.localPosition = new Vector3(0f, SpawnMarkerHeight, 0f);

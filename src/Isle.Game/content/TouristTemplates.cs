@@ -66,6 +66,7 @@ public static class TouristTemplates
         Pose(go.AddComponent<CharacterPose>());
         Build.Shadow(go, 0.3f, 0.38f);
         go.AddComponent<NpcAvoidance>();
+        go.AddComponent<NpcEmote>();
         return go;
     }
 

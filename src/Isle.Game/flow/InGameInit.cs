@@ -20,6 +20,5 @@ public class InGameInit : Component
         LandExpandManager.Inst.enabled = true;
         HudMyMoney.OnCreate();
         HudSettings.OnCreate();
-        UIPause.openSettings = () => UISettings.OnCreate();
     }
 }

@@ -22,9 +22,6 @@ public static class GameSettings
     /// The profile's own haptic switch, written in its own text form.
     public const string VibrationKey = "usr_haptic";
 
-    // What a text read returns for a key held in a number slot.
-    const string NotText = "\u0000";
-
     public const float DefaultSoundVolume = 0.8f;
     public const float DefaultMusicVolume = 0.5f;
 
@@ -37,6 +34,8 @@ public static class GameSettings
     public static bool sound { get => _sound; set => SetSwitch(ref _sound, value, SoundKey); }
     public static bool music { get => _music; set => SetSwitch(ref _music, value, MusicKey); }
     public static bool guideArrow { get => _guideArrow; set => SetSwitch(ref _guideArrow, value, GuideArrowKey); }
+    public static bool antiAliasing { get => _antiAliasing; set => SetSwitch(ref _antiAliasing, value, AntiAliasingKey); }
+
     /// The window's own state where there is a window (F11 changes it too); the stored choice
     /// elsewhere. Setting it switches the window.
     public static bool fullscreen
@@ -48,7 +47,6 @@ public static class GameSettings
             SetSwitch(ref _fullscreen, value, FullscreenKey);
         }
     }
-    public static bool antiAliasing { get => _antiAliasing; set => SetSwitch(ref _antiAliasing, value, AntiAliasingKey); }
 
     public static float soundVolume { get => _soundVolume; set => SetVolume(ref _soundVolume, value, SoundVolumeKey); }
     public static float musicVolume { get => _musicVolume; set => SetVolume(ref _musicVolume, value, MusicVolumeKey); }
@@ -110,19 +108,15 @@ public static class GameSettings
 
     static bool ReadSwitch(string key, bool fallback)
     {
-        if (!PlayerPrefs.HasKey(key)) return fallback;
-        string text = PlayerPrefs.GetString(key, NotText);
-        if (ProfileText.TryBool(text, out bool value)) return value;
-        if (text == NotText) Debug.LogError($"profile: \"{key}\" is not stored as text; using the default");
-        else ProfileCorruption.Report(key, text, "not true or false");
+        var kind = PlayerPrefs.Current.KindOf(key);
+        if (kind == StoreValueKind.Absent) return fallback;
+        if (kind == StoreValueKind.Text && ProfileText.TryBool(PlayerPrefs.GetString(key), out bool value)) return value;
+        ProfileCorruption.ReportStored(key, "not true or false");
         return fallback;
     }
 
-    static float ReadVolume(string key, float fallback)
-    {
-        float value = PlayerPrefs.GetFloat(key, fallback);
-        return float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : fallback;
-    }
+    /// A volume outside 0 to 1 is brought to the nearer end; one that is no number is the default.
+    static float ReadVolume(string key, float fallback) => StoredValue.ReadFraction(key, fallback, 0f, 1f);
 
     /// Hands the settings to the parts of the game that act on them, then tells the listeners.
     static void Changed()

@@ -31,6 +31,30 @@ public static class StoredValue
         return fallback;
     }
 
+    /// A float within min..max: the default when absent; out of range, the nearest bound; not a
+    /// number or of another kind, the default (a whole number or a text reads as the number it is).
+    public static float ReadFraction(string key, float fallback, float min, float max)
+    {
+        var store = PlayerPrefs.Current;
+        var kind = store.KindOf(key);
+        if (kind == StoreValueKind.Absent) return fallback;
+        string raw = store.RawText(key) ?? "";
+        if (kind == StoreValueKind.Float)
+        {
+            float f = store.GetFloat(key, fallback);
+            if (f >= min && f <= max) return f;
+            ProfileCorruption.Report(key, raw, $"out of the range {ProfileText.Float(min)} to {ProfileText.Float(max)}");
+            return float.IsNaN(f) ? fallback : Math.Clamp(f, min, max);
+        }
+        if (ProfileText.TryFloat(raw.Trim(), out float read) && !float.IsNaN(read))
+        {
+            ProfileCorruption.Report(key, raw, "not stored as a number with a fraction");
+            return Math.Clamp(read, min, max);
+        }
+        ProfileCorruption.Report(key, raw, "not a number");
+        return fallback;
+    }
+
     /// A text value: the default when absent; any other kind is reported and gives the default.
     public static string ReadText(string key, string fallback)
     {

@@ -2,7 +2,8 @@ using System.Collections;
 
 namespace Isle.Game;
 
-/// A building just bought springs up out of the ground with a bounce and a puff of dust.
+/// A building just bought springs up out of the ground with a bounce, a puff of dust and a
+/// kick of the camera.
 /// Restored buildings stand still. Only the visible parts move; spots, seats and zones keep
 /// their places, so nothing the game reads shifts while it plays.
 public class BuildPop : Component
@@ -22,6 +23,7 @@ public class BuildPop : Component
         if (building == null || !building.madeFromArea) return;
         CollectParts();
         DustPuff.At(transform.position, 1.2f);
+        CameraKick.Kick();
         StartSequence(Popping());
     }
 

@@ -17,13 +17,13 @@ public static class GuideTargets
         height = 1.6f;
         target = null!;
         if (Exit(world, money, out target)) { height = ZoneMarker; return true; }
-        if (SeedMoney(world, out target)) { height = 1.4f; return true; }
+        if (SeedMoney(world, out target)) { height = 1.0f; return true; }
         if (TableFor(world, player, out target)) { height = 1.5f; return true; }
         if (AffordableZone(world, player, money, out target)) { height = ZoneMarker; return true; }
         if (room && CounterForTable(world, out target)) return true;
         if (IntakeFor(world, player, out target)) return true;
         if (room && QuayForShops(world, out target)) return true;
-        if (TableMoney(world, out target)) { height = 1.4f; return true; }
+        if (TableMoney(world, out target)) { height = 1.0f; return true; }
         return false;
     }
 

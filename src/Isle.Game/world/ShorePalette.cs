@@ -6,7 +6,7 @@ namespace Isle.Game;
 /// up, a ring of beach sand, then grass that deepens toward the island's top.
 public readonly struct ShorePalette
 {
-    const float FoamBelow = 0.03f;
+    const float FoamBelow = 0.015f;
     const float FoamAbove = 0.01f;
     const float SandBand = 0.05f;
     const float SandToGrass = 0.04f;

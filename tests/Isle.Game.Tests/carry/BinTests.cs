@@ -24,9 +24,12 @@ public class BinTests : IDisposable
         _rig.rt.RunFrames(2);
     }
 
+    /// From a few steps away onto the middle of the pad: the bin reacts to walking in.
     void StepIntoBin()
     {
         var p = TheBin.transform.Find(Bin.ZoneName)!.position;
+        CarryRig.Teleport(new Vector3(p.X + 2f, Player.transform.position.Y, p.Z));
+        _rig.rt.RunFrames(2);
         CarryRig.Teleport(new Vector3(p.X, Player.transform.position.Y, p.Z));
     }
 

@@ -40,6 +40,7 @@ public static class HostileValues
         var cases = key.shape switch
         {
             ProfileKey.Shape.WholeNumber => Numbers(key),
+            ProfileKey.Shape.Fraction => Fractions(),
             ProfileKey.Shape.Flag => Flags(),
             ProfileKey.Shape.WorldLine => Lines(key),
             _ => Lists(key),
@@ -56,6 +57,16 @@ public static class HostileValues
             yield return ($"text \"{Short(text)}\"", StoredRow.Of(text));
         foreach (float f in new[] { 3.7f, -2f, float.NaN, float.PositiveInfinity, float.NegativeInfinity, 1e20f, 0.5f })
             yield return ($"float {f}", StoredRow.Of(f));
+    }
+
+    static IEnumerable<(string, StoredRow)> Fractions()
+    {
+        foreach (float f in new[] { -0.1f, 1.1f, float.NaN, float.PositiveInfinity, float.NegativeInfinity, float.MaxValue, -float.MaxValue, 2f })
+            yield return ($"float {f}", StoredRow.Of(f));
+        foreach (long n in new[] { 0L, 1L, -1L, long.MaxValue })
+            yield return ($"number {n}", StoredRow.Int(n));
+        foreach (var text in new[] { "0.5", "loud", "", "NaN", new string('5', HugeLength) })
+            yield return ($"text \"{Short(text)}\"", StoredRow.Of(text));
     }
 
     static IEnumerable<(string, StoredRow)> Flags()

@@ -15,6 +15,13 @@ public static class ProfileKeys
         new("usr_haptic", ProfileKey.Shape.Flag, [], []),
         new("usr_firstLaunch", ProfileKey.Shape.Flag, [], []),
         new("usr_removeAds", ProfileKey.Shape.Flag, [], []),
+        new("usr_sound", ProfileKey.Shape.Flag, [], []),
+        new("usr_music", ProfileKey.Shape.Flag, [], []),
+        new("usr_guideArrow", ProfileKey.Shape.Flag, [], []),
+        new("usr_fullscreen", ProfileKey.Shape.Flag, [], []),
+        new("usr_antiAliasing", ProfileKey.Shape.Flag, [], []),
+        new("usr_soundVolume", ProfileKey.Shape.Fraction, [], []),
+        new("usr_musicVolume", ProfileKey.Shape.Fraction, [], []),
 
         new("user_landLvOfWorld1", ProfileKey.Shape.WorldLine, ["0"],
             ["x", "-1", "99", "2147483648", "1.5", "", "0x1", "٣", "0", "1e2"], "releasedLand"),

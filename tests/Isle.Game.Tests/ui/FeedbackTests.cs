@@ -1,0 +1,83 @@
+namespace Isle.Game.Tests.ui;
+
+/// What money and stacks show as they change: "−1" ticks while paying, the counter's pop on
+/// income, rising words that clear themselves, "MAX" over a full stack.
+public class FeedbackTests : UiFixture
+{
+    static int Shown(string words) =>
+        Object.FindObjectsOfType<FloatingText>().Count(t => t.words == words);
+
+    [Theory]
+    [InlineData(-1, 60, 6, 8)]   // paying one unit a frame for a second: a tick every 0.15 s
+    [InlineData(+1, 60, 0, 0)]   // income never ticks
+    [InlineData(-5, 60, 0, 0)]   // a price paid at once is no run of ticks
+    public void Paying_ticks_a_few_times_a_second_and_nothing_else_does(int perFrame, int frames, int least, int most)
+    {
+        Profile.MyMoney = 10_000;
+        new GameObject("Player").AddComponent<PayTicks>();
+        Frames(1);
+        int ticks = 0;
+        for (int f = 0; f < frames; f++)
+        {
+            Profile.MyMoney += perFrame;
+            int before = Shown("\u22121");
+            Frames(1);
+            ticks += Math.Max(0, Shown("\u22121") - before);
+        }
+        Assert.InRange(ticks, least, most);
+    }
+
+    [Fact]
+    public void Risen_words_clear_away_and_are_shown_again_without_new_objects()
+    {
+        FloatingText.Show(Vector3.Zero, "+100", Isle.Engine.Rendering.Color.white);
+        Frames((int)(FloatingText.Life * 60f) + 5);
+        Assert.Equal(0, Shown("+100"));
+        int made = Object.FindObjectsOfType<FloatingText>(true).Length;
+        FloatingText.Show(Vector3.One, "+40", Isle.Engine.Rendering.Color.white);
+        Assert.Equal(1, Shown("+40"));
+        Assert.Equal(made, Object.FindObjectsOfType<FloatingText>(true).Length);
+    }
+
+    [Fact]
+    public void The_counter_pops_on_income_and_settles_back()
+    {
+        Profile.MyMoney = 100;
+        var pop = new GameObject("Counter").AddComponent<CounterPop>();
+        Frames(2);
+        Profile.MyMoney = 120;
+        Frames(6);
+        Assert.True(pop.scale > 1.05f);
+        Frames(30);
+        Assert.Equal(1f, pop.scale, 3);
+        Profile.MyMoney = 50;
+        Frames(6);
+        Assert.Equal(1f, pop.scale, 3);
+    }
+
+    [Fact]
+    public void Income_sends_bills_from_the_player_into_the_counter_which_pops_as_they_land()
+    {
+        Profile.MyMoney = 100;
+        var cam = new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Isle.Engine.Cameras.Camera>();
+        cam.transform.position = new Vector3(0, 8, -7);
+        cam.transform.rotation = MathX.LookRotation(-cam.transform.position, Vector3.UnitY);
+        var player = new GameObject("Player").AddComponent<Player>();
+        GameManager.Inst.Player = player;
+        var hud = HudMyMoney.OnCreate()!;
+        var bills = hud.GetComponent<BillsToCounter>()!;
+        var pop = hud.GetComponent<CounterPop>()!;
+        Frames(2);
+
+        Profile.MyMoney = 200;   // a pile of 100
+        Frames(12);
+        Assert.InRange(bills.flying, 2, 5);
+        Frames(60);
+        Assert.Equal(0, bills.flying);
+        Assert.Equal(1f, pop.scale, 3);
+
+        Profile.MyMoney = 150;   // spending sends nothing
+        Frames(3);
+        Assert.Equal(0, bills.flying);
+    }
+}
