@@ -126,10 +126,10 @@ public sealed class BusiestIsland : IDisposable
     void CallTourists(int wanted)
     {
         var npcs = NpcManager.Inst;
-        for (int i = 0; i < 40 && Out() < wanted; i++)
+        for (int i = 0; i < 80 && Out() < wanted; i++)
         {
             int missing = wanted - Out();
-            npcs.OnPickNpc_ComeOut(Math.Min(missing, 12));
+            npcs.OnPickNpc_ComeOut(Math.Min(missing, 20));
             _rt.RunSeconds(3f);
         }
         _rt.RunSeconds(30f); // parties walk to their tables and sit

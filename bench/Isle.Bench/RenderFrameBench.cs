@@ -58,8 +58,25 @@ public sealed class RenderFrameBench : IBench
         Array.Sort(ratios);
         Console.WriteLine($"  {busy.Describe()}");
         Console.WriteLine($"    frame / empty (median of 3): {ratios[1]:F1}x; {frame:F2} ms; {world.stats}");
+        Console.WriteLine($"    bytes per window frame: {Allocation(() => DrawOnly(world, ui, ref clock)):F1} drawing, {Allocation(() => GameFrame(world, ui, busy, ref clock)):F1} with the game step");
         var shots = Environment.GetEnvironmentVariable("ISLE_BENCH_SHOTS");
         if (!string.IsNullOrEmpty(shots)) Shoot(world, ui, busy, Path.Combine(shots, $"busiest-{island}-{tourists}.png"));
+    }
+
+    static double Allocation(Action frame)
+    {
+        for (int i = 0; i < Warmup; i++) frame();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < Frames; i++) frame();
+        return (GC.GetAllocatedBytesForCurrentThread() - before) / (double)Frames;
+    }
+
+    static void DrawOnly(SceneRenderer world, UiRenderer ui, ref float clock)
+    {
+        clock += 1f / 60f;
+        Raylib.BeginDrawing();
+        Draw(world, ui, clock);
+        Raylib.EndDrawing();
     }
 
     static void EmptyFrame()

@@ -10,16 +10,29 @@ public readonly record struct MoneyView(int world, int money, long paid)
 {
     public long total => money + paid;
 
+    /// What the profile file says.
     public static MoneyView Of(IKeyValueStore store)
     {
         int world = Math.Clamp(store.GetInt("usr_world", 1), 1, UserManager.MaxWorld);
+        return new MoneyView(world, store.GetInt("usr_money"), PaidUpTo(store, world));
+    }
+
+    /// What the running game holds: its own world and purse, and the payments (written the moment they change).
+    public static MoneyView OfGame(IKeyValueStore store)
+    {
+        var profile = UserManager.Inst;
+        return new MoneyView(profile.World, profile.MyMoney, PaidUpTo(store, profile.World));
+    }
+
+    static long PaidUpTo(IKeyValueStore store, int world)
+    {
         long paid = 0;
         for (int w = 1; w <= world; w++)
         {
             paid += Paid(store, WorldRecord.PaidAtLand.Key(w));
             paid += Paid(store, WorldRecord.PaidAtBldArea.Key(w));
         }
-        return new MoneyView(world, store.GetInt("usr_money"), paid);
+        return paid;
     }
 
     static long Paid(IKeyValueStore store, string key)

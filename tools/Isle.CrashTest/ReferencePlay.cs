@@ -13,11 +13,11 @@ public static class ReferencePlay
         using var rt = GameRuntime.CreateHeadless((string?)null, seed);
         rt.Start("InGame");
         rt.StartAutopilot();
-        var view = MoneyView.Of(rt.store);
+        var view = MoneyView.OfGame(rt.store);
         for (int frame = 1; frame <= frames; frame++)
         {
             rt.RunFrames(1);
-            view = MoneyView.Of(rt.store);
+            view = MoneyView.OfGame(rt.store);
             seen.Add(view);
         }
         return (seen, view);

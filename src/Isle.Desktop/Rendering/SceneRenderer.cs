@@ -244,7 +244,7 @@ public sealed class SceneRenderer : IDisposable
     void DrawTransparent()
     {
         if (_transparent.Count == 0) return;
-        _transparent.Sort(_farthestFirst);
+        Engine.InsertionSort.Sort(_transparent, _farthestFirst);
         for (int i = 0; i < _transparent.Count; i++)
         {
             var renderer = _transparent[i].renderer;

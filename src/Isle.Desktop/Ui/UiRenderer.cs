@@ -18,6 +18,8 @@ public sealed class UiRenderer : IDisposable
     readonly SpriteArt _sprites = new();
     readonly HudShield _clearOfHud = new();
     readonly Dictionary<Text, TextLines> _layouts = new(ReferenceEqualityComparer.Instance);
+    // A sprite drawn as its letter tile asks for the same letter every frame: made once per key.
+    readonly Dictionary<string, string> _letters = new(StringComparer.Ordinal);
     readonly Func<string, float> _measureLine;
     float _measureSize;
     bool _measureBold;
@@ -112,7 +114,7 @@ public sealed class UiRenderer : IDisposable
     {
         var tile = SpriteArt.KeyColor(key);
         Raylib.DrawRectangleRounded(Inset(r, 0.08f), 0.4f, 12, Palette(tile.WithAlpha(image.color.a * alpha)));
-        var letter = SpriteArt.KeyLetter(key);
+        if (!_letters.TryGetValue(key, out var letter)) _letters[key] = letter = SpriteArt.KeyLetter(key);
         float size = MathF.Min(r.Width, r.Height) * 0.6f;
         var font = _fonts.Get(size, true, out _);
         var m = Raylib.MeasureTextEx(font, letter, size, 0);

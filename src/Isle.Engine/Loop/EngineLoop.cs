@@ -117,7 +117,13 @@ public static class EngineLoop
     internal static void ScheduleInvoke(Component owner, Action action, float delay) =>
         _invokes.Add(new DelayedCall(owner, action, Time.time + delay));
 
-    internal static void CancelInvokes(Component owner) => _invokes.RemoveAll(call => call.owner == owner);
+    internal static void CancelInvokes(Component owner)
+    {
+        int kept = 0;
+        for (int i = 0; i < _invokes.Count; i++)
+            if (_invokes[i].owner != owner) _invokes[kept++] = _invokes[i];
+        _invokes.RemoveRange(kept, _invokes.Count - kept);
+    }
 
     static void RunInvokes()
     {

@@ -22,11 +22,8 @@ public static class SceneManager
 
     public static Scene GetActiveScene() => _active;
 
-    internal static IEnumerable<Scene> LoadedScenes()
-    {
-        yield return _active;
-        yield return _persistent;
-    }
+    /// The active scene, then the one of objects that survive loads; walked without allocating.
+    internal static LoadedScenes LoadedScenes() => new(_active, _persistent);
 
     /// Replaces the active scene now: its objects are removed and the builder runs.
     public static void LoadScene(string name)

@@ -8,7 +8,11 @@ namespace Isle.Engine.Sequences;
 /// or a nested IEnumerator, which runs in place.
 public sealed class Sequence
 {
-    readonly Stack<IEnumerator> _stack = new();
+    /// The routine and the nested ones it waits on, innermost last; lent from a shared pool so a
+    /// short sequence costs one object.
+    IEnumerator?[] _stack;
+    int _depth;
+    static readonly Stack<IEnumerator?[]> _spareStacks = new();
     object? _wait;
     float _resumeAt;
     int _lastStepFrame = -1;
@@ -16,7 +20,8 @@ public sealed class Sequence
     internal Sequence(Component owner, IEnumerator routine)
     {
         this.owner = owner;
-        _stack.Push(routine);
+        _stack = _spareStacks.Count > 0 ? _spareStacks.Pop() : new IEnumerator?[4];
+        _stack[_depth++] = routine;
     }
 
     public Component owner { get; }
@@ -32,8 +37,12 @@ public sealed class Sequence
     internal void Finish()
     {
         isRunning = false;
-        _stack.Clear();
         _wait = null;
+        if (_depth < 0) return;
+        Array.Clear(_stack, 0, _stack.Length);
+        _spareStacks.Push(_stack);
+        _stack = Array.Empty<IEnumerator?>();
+        _depth = -1; // handed back; a second finish must not hand it back again
     }
 
     /// Resumes once per frame at most, when its wait is over.
@@ -45,19 +54,25 @@ public sealed class Sequence
         _wait = null;
         while (isRunning)
         {
-            var top = _stack.Peek();
+            var top = _stack[_depth - 1]!;
             bool more = top.MoveNext();
             if (!isRunning) return; // the routine stopped its own sequence
             if (!more)
             {
-                _stack.Pop();
-                if (_stack.Count == 0) { Stop(); return; }
+                _stack[--_depth] = null;
+                if (_depth == 0) { Stop(); return; }
                 continue;
             }
-            if (top.Current is IEnumerator nested) { _stack.Push(nested); continue; }
+            if (top.Current is IEnumerator nested) { Push(nested); continue; }
             BeginWait(top.Current);
             return;
         }
+    }
+
+    void Push(IEnumerator nested)
+    {
+        if (_depth == _stack.Length) Array.Resize(ref _stack, _stack.Length * 2);
+        _stack[_depth++] = nested;
     }
 
     void BeginWait(object? wait)

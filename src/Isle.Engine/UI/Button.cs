@@ -14,7 +14,7 @@ public sealed class Button : Selectable, IPointerClickHandler
     public void Press()
     {
         if (!IsInteractable()) return;
-        Audio.PlayUiClick();
+        if (clickSound) Audio.PlayUiClick();
         onClick.Invoke();
     }
 }

@@ -7,6 +7,8 @@ namespace Isle.Engine.UI;
 public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHandler
 {
     public bool interactable = true;
+    /// Pressing it plays the UI click (the panel it sits on can mute it).
+    public bool clickSound = true;
     /// The face that is tinted; the first image on the object when none is given.
     public Graphic? targetGraphic;
     public Color normalColor = Color.white;

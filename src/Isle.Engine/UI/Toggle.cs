@@ -21,7 +21,7 @@ public sealed class Toggle : Selectable, IPointerClickHandler
     public void OnPointerClick(PointerEventData data)
     {
         if (!IsInteractable()) return;
-        Audio.PlayUiClick();
+        if (clickSound) Audio.PlayUiClick();
         isOn = !_isOn;
     }
 

@@ -18,7 +18,7 @@ public static class UITree
                 canvas._sortDepth = canvas.renderMode == RenderMode.WorldSpace ? canvas.depth : 0f;
                 _sorted.Add(canvas);
             }
-        _sorted.Sort(_order);
+        InsertionSort.Sort(_sorted, _order);
         foreach (var canvas in _sorted)
         {
             if (!canvas.TryGetFrame(out var frame)) continue;

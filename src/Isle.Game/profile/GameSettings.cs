@@ -115,16 +115,8 @@ public static class GameSettings
         return fallback;
     }
 
-    /// A volume outside 0 to 1 is brought into it; one that is no number at all is the default.
-    static float ReadVolume(string key, float fallback)
-    {
-        var kind = PlayerPrefs.Current.KindOf(key);
-        if (kind == StoreValueKind.Absent) return fallback;
-        float value = kind == StoreValueKind.Float ? PlayerPrefs.GetFloat(key, fallback) : float.NaN;
-        if (value is >= 0f and <= 1f) return value;
-        ProfileCorruption.ReportStored(key, "not a volume from 0 to 1");
-        return float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : fallback;
-    }
+    /// A volume outside 0 to 1 is brought to the nearer end; one that is no number is the default.
+    static float ReadVolume(string key, float fallback) => StoredValue.ReadFraction(key, fallback, 0f, 1f);
 
     /// Hands the settings to the parts of the game that act on them, then tells the listeners.
     static void Changed()

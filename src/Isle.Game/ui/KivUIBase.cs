@@ -1,4 +1,5 @@
 using Isle.Engine.Content;
+using Isle.Engine.UI;
 
 namespace Isle.Game;
 
@@ -12,8 +13,6 @@ public abstract class KivUIBase<T> : Component where T : KivUIBase<T>
     /// Objects kept hidden while the panel is up; after activation exactly those it hid.
     [SerializeField] protected List<GameObject> m_listHide = new();
 
-    bool _sfxMuted;
-
     /// The live panel of this class, or absent. Only finds, never creates.
     public static T? Inst
     {
@@ -24,10 +23,14 @@ public abstract class KivUIBase<T> : Component where T : KivUIBase<T>
         }
     }
 
-    /// The panels have no sound of their own yet; the switch is kept for when they do.
-    public bool sfxMute { set => _sfxMuted = value; }
-
-    protected bool isSfxMuted => _sfxMuted;
+    /// Mutes (true) or unmutes the clicks of every button and switch the panel holds now.
+    public bool sfxMute
+    {
+        set
+        {
+            foreach (var widget in GetComponentsInChildren<Selectable>(true)) widget.clickSound = !value;
+        }
+    }
 
     protected override void onActivated()
     {

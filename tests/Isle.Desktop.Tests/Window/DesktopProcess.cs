@@ -13,9 +13,7 @@ public static class DesktopProcess
         else
         {
             start.FileName = DisplayFinder.XvfbRun!;
-            start.ArgumentList.Add("-a");
-            start.ArgumentList.Add("-s");
-            start.ArgumentList.Add("-screen 0 1280x720x24");
+            foreach (var a in DisplayFinder.XvfbArguments()) start.ArgumentList.Add(a);
             start.ArgumentList.Add("dotnet");
         }
         start.ArgumentList.Add(dll);
@@ -39,7 +37,7 @@ public static class DesktopProcess
         var start = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         var program = executable ?? "dotnet";
         start.FileName = underXvfb ? DisplayFinder.XvfbRun! : program;
-        if (underXvfb) foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", program }) start.ArgumentList.Add(a);
+        if (underXvfb) foreach (var a in DisplayFinder.XvfbArguments().Append(program)) start.ArgumentList.Add(a);
         if (executable == null) start.ArgumentList.Add(DesktopDll());
         foreach (var a in args) start.ArgumentList.Add(a);
         foreach (var (name, value) in environment)

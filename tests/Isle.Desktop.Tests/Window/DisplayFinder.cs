@@ -7,6 +7,19 @@ public static class DisplayFinder
 
     public static string? XvfbRun => FindOnPath("xvfb-run");
 
+    static int _nextServer = 300 + Environment.ProcessId % 200 * 20;
+
+    /// The xvfb-run arguments that start a virtual screen of a number no other run of this
+    /// process takes: "-a" alone lets two runs started together pick the same one, and the
+    /// loser exits before the game has said a word.
+    public static string[] XvfbArguments()
+    {
+        int server;
+        do server = Interlocked.Increment(ref _nextServer);
+        while (File.Exists($"/tmp/.X{server}-lock"));
+        return ["-n", server.ToString(System.Globalization.CultureInfo.InvariantCulture), "-s", "-screen 0 1280x720x24"];
+    }
+
     static string? FindOnPath(string program)
     {
         var path = Environment.GetEnvironmentVariable("PATH") ?? "";

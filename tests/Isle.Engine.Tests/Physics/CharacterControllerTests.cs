@@ -109,6 +109,24 @@ public class CharacterControllerTests : EngineFixture
         Assert.InRange(cc.transform.position.Z, 0.5f, 1.01f);
     }
 
+    /// Back from the pier's end onto the land, whether the shore lies below the deck or rises
+    /// over it as a ledge.
+    [Theory]
+    [InlineData(0.5f)]
+    [InlineData(0.75f)]
+    [InlineData(1.0f)]
+    public void A_walker_steps_off_a_pier_deck_onto_the_land_below_or_above_it(float landTop)
+    {
+        Terrain(GridMesh(10, 1f, (x, _) => x < 2f ? landTop : 0f));
+        Box("Deck", new Vector3(4.75f, 0.6f, 0), new Vector3(6.5f, 0.4f, 2), layer: Ground);
+        var cc = Walker(new Vector3(6f, 0.8f, 0));
+        cc.minGroundHeight = 0.1f;
+        Walk(cc, new Vector3(-1.5f, 0, 0), 4f);
+        Assert.InRange(cc.transform.position.X, -0.1f, 0.1f);
+        Assert.Equal(landTop, cc.transform.position.Y, 2);
+        Assert.True(cc.isGrounded);
+    }
+
     [Fact]
     public void Land_that_rose_over_a_standing_walker_lifts_it_on_its_next_move()
     {

@@ -1,6 +1,5 @@
 using Isle.Engine.Content;
 using Isle.Engine.Physics;
-using Isle.Engine.Rendering;
 using Isle.Game.Hosting;
 
 namespace Isle.Game.Tests.content;

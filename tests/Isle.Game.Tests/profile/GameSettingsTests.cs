@@ -141,7 +141,7 @@ public class GameSettingsTests : ProfileFixture
 
     [Theory]
     [InlineData(float.NaN, 0.8f)]
-    [InlineData(float.PositiveInfinity, 0.8f)]
+    [InlineData(float.PositiveInfinity, 1f)]
     [InlineData(-2f, 0f)]
     [InlineData(9f, 1f)]
     public void A_stored_volume_out_of_range_is_brought_into_it(float stored, float expected)

@@ -12,15 +12,12 @@ public sealed class CommitWatchStore : IKeyValueStore
 
     public CommitWatchStore() => _batch = new StoreBatch(Save);
 
-    /// The frame the game is in, set by the test before each frame.
-    public int frame;
-
     public readonly List<(int frame, MoneyView view)> commits = new();
 
     public void Save()
     {
         if (_batch.Defer()) return;
-        commits.Add((frame, MoneyView.Of(_inner)));
+        commits.Add((Isle.Engine.Time.frameCount, MoneyView.Of(_inner)));
     }
 
     public IDisposable Batch() => _batch.Open();

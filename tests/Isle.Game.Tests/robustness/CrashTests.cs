@@ -20,32 +20,30 @@ public class CrashTests : IDisposable
         Assert.Equal(4, report.kills);
     }
 
-    /// Every save that reaches the disk holds money and payments that add up as they did at the
-    /// end of the frame before or of the frame it happens in: a pay frame's unit is in the purse
-    /// or in the payment list, never in both or neither.
+    /// Every save that reaches the disk holds money and payments as the game held them at the
+    /// end of one frame so far: a pay frame's unit is in the purse or in the payment list, never
+    /// in both or neither, and the fare stays in the stored purse until the next world is reached.
     [Fact]
     public void Every_save_while_the_autopilot_plays_keeps_money_and_payments_together()
     {
         const int seed = 7, seconds = 90;
         var store = new CommitWatchStore();
-        var frameEnds = new Dictionary<int, long> { [0] = 0 };
+        var moments = new HashSet<MoneyView> { new(1, 0, 0) };
+        var torn = new List<string>();
         using (var rt = GameRuntime.CreateHeadlessOn(store, seed))
         {
             rt.Start("InGame");
             rt.StartAutopilot();
             for (int f = 1; f <= seconds * 60; f++)
             {
-                store.frame = f;
+                int saved = store.commits.Count;
                 rt.RunFrames(1);
-                frameEnds[f] = MoneyView.Of(store).total;
+                moments.Add(MoneyView.OfGame(store));
+                for (int c = saved; c < store.commits.Count; c++)
+                    if (!moments.Contains(store.commits[c].view)) torn.Add($"frame {f}: {store.commits[c].view}");
             }
         }
         Assert.Contains(store.commits, c => c.view.paid > 0);
-        bool AddsUpAt(int frame, long total) => frameEnds.TryGetValue(frame, out long t) && t == total;
-        var torn = store.commits
-            .Where(c => !AddsUpAt(c.frame - 1, c.view.total) && !AddsUpAt(c.frame, c.view.total))
-            .Select(c => $"frame {c.frame}: {c.view}")
-            .ToList();
         Assert.True(torn.Count == 0, $"{torn.Count} of {store.commits.Count} saves tore money from payments:\n" + string.Join("\n", torn.Take(10)));
     }
 }

@@ -43,6 +43,7 @@ public sealed class StickPlayer
                 _rt.RunFrames(1);
                 return true;
             }
+            if (CloseUpgradePanel()) continue;
             if (i % 30 == 29)
             {
                 // Held up by something solid: step aside for a moment, as a player would.
@@ -61,6 +62,24 @@ public sealed class StickPlayer
         Log($"stuck on the way to {target}, state {Player.state}, movement blocked {Game.blockMovement}, beside {string.Join(", ", solid)}");
         return false;
     }
+
+    /// A building whose experience is full opens its upgrade panel when walked past, and the
+    /// player stands still while it is up: close it, as a person would, and walk on.
+    /// True when a panel was closed this frame.
+    bool CloseUpgradePanel()
+    {
+        var panel = UIUpgrade.Inst;
+        if (panel == null) return false;
+        _rt.SetJoystick(0, 0);
+        panel.transform.Find(UIUpgrade.ClosePath)?.gameObject.GetComponent<Isle.Engine.UI.Button>()?.Press();
+        upgradePanelsClosed++;
+        Log($"closed the upgrade panel of {panel.target?.name}");
+        _rt.RunFrames(1);
+        return true;
+    }
+
+    /// How often an upgrade panel came up on the way and was closed.
+    public int upgradePanelsClosed { get; private set; }
 
     /// Runs the game until the condition holds or the time is up; true when it held.
     public bool WaitUntil(Func<bool> condition, float seconds)

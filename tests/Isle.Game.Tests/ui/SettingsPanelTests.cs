@@ -144,6 +144,23 @@ public class SettingsPanelTests : UiFixture
     }
 
     [Fact]
+    public void A_panel_s_sound_mute_silences_its_own_buttons_and_switches_only()
+    {
+        var panel = OpenByGear();
+        panel.sfxMute = true;
+        int heard = _heard.Count(SoundCue.Click);
+        ClickOn(panel.ToggleOf(UISettings.FullscreenRow)!);
+        ClickOn(panel.transform.Find(UISettings.ClosePath)!.gameObject.GetComponent<Button>()!);
+        Frames(1);
+        Assert.Equal(heard, _heard.Count(SoundCue.Click));
+
+        OpenByGear().sfxMute = false;
+        Assert.Equal(heard + 1, _heard.Count(SoundCue.Click));
+        ClickOn(UISettings.Inst!.ToggleOf(UISettings.FullscreenRow)!);
+        Assert.Equal(heard + 2, _heard.Count(SoundCue.Click));
+    }
+
+    [Fact]
     public void A_setting_changed_elsewhere_shows_on_the_open_panel()
     {
         var panel = OpenByGear();
