@@ -5,8 +5,8 @@ namespace Isle.Game;
 /// once a frame (again only when someone joins or leaves); the arrays grow and are kept.
 public sealed class CrowdGrid
 {
-    /// Wider than the look-ahead, with room for the small nudges tourists take after the build.
-    public const float CellSize = 2f;
+    /// A crowded island holds a few tourists a square unit: small cells keep the lookers few.
+    public const float CellSize = 0.6f;
 
     /// Past this many cells the cells grow instead, so a stray far-off tourist costs no memory.
     const int MaxCells = 16384;
@@ -18,6 +18,8 @@ public sealed class CrowdGrid
     int[] _sorted = Array.Empty<int>();
     int[] _cellOf = Array.Empty<int>();
     int[] _found = Array.Empty<int>();
+    // One bit per tourist: the cells' finds are marked, then read out in list order.
+    ulong[] _marks = Array.Empty<ulong>();
 
     /// Forget the last build: the next query builds afresh.
     public void Invalidate() => _builtFrame = -1;
@@ -34,11 +36,15 @@ public sealed class CrowdGrid
         {
             int first = r * _columns;
             int from = _cellStart[first + c0], to = _cellStart[first + c1 + 1];
-            for (int k = from; k < to; k++) _found[count++] = _sorted[k];
+            for (int k = from; k < to; k++) _marks[_sorted[k] >> 6] |= 1UL << (_sorted[k] & 63);
         }
-        var found = _found.AsSpan(0, count);
-        found.Sort();
-        return found;
+        for (int w = 0; w < _marks.Length; w++)
+        {
+            ulong bits = _marks[w];
+            _marks[w] = 0;
+            for (; bits != 0; bits &= bits - 1) _found[count++] = (w << 6) + System.Numerics.BitOperations.TrailingZeroCount(bits);
+        }
+        return _found.AsSpan(0, count);
     }
 
     void Build(List<NpcAvoidance> people, int version, int frame)
@@ -75,6 +81,7 @@ public sealed class CrowdGrid
         _sorted = new int[size];
         _cellOf = new int[size];
         _found = new int[size];
+        _marks = new ulong[(size + 63) / 64];
     }
 
     void Bounds(List<NpcAvoidance> people)

@@ -18,7 +18,8 @@ public class NpcAvoidance : Component
     const float LookAhead = 1.1f;
     const float ArrivalFade = 0.5f;
     const float CrowdedGoal = 0.9f;
-    const float NearSlack = 0.5f;
+    // More than two nudges: the most anyone moves between the grid's build and a look.
+    const float NearSlack = 0.15f;
 
     // A tourist wedged between things for a while walks straight on for a moment.
     const float StuckCheck = 0.5f;
