@@ -1,4 +1,5 @@
 using Isle.Engine.Diagnostics;
+using Isle.Engine.Storage;
 using Isle.Game.Hosting;
 
 namespace Isle.Game.Tests.robustness;
@@ -24,16 +25,19 @@ public class HostileProfileTests
         var key = ProfileKeys.All.Single(k => k.name == name);
         var failures = new List<string>();
         int tried = 0;
+        // One runtime for the key's cases: each case empties the game and starts its scene
+        // afresh on its own profile, so the content built once serves every start.
+        using var rt = GameRuntime.CreateHeadlessOn(new HostileStore(), 1);
         foreach (var (caseName, row) in HostileValues.For(key))
         {
             tried++;
-            if (StartWith(key.name, row) is string why) failures.Add($"{caseName}: {why}");
+            if (StartWith(rt, key.name, row) is string why) failures.Add($"{caseName}: {why}");
         }
         Assert.True(failures.Count == 0, $"{failures.Count} of {tried} hostile values of {name} failed:\n" + string.Join("\n", failures.Take(30)));
     }
 
     /// Null when the game started and did everything a repair must; otherwise what went wrong.
-    public static string? StartWith(string key, StoredRow row)
+    static string? StartWith(GameRuntime rt, string key, StoredRow row)
     {
         var store = new HostileStore();
         store.Put("usr_money", StoredRow.Int(StoredMoney));
@@ -43,7 +47,8 @@ public class HostileProfileTests
         Debug.AddSink(log);
         try
         {
-            using var rt = GameRuntime.CreateHeadlessOn(store, 1);
+            EmptyTheGame();
+            PlayerPrefs.Install(store);
             rt.Start("InGame");
             rt.RunFrames(3);
             return Verdict(key, row, store, log);
@@ -58,9 +63,16 @@ public class HostileProfileTests
         }
     }
 
+    /// Every object gone, the managers that survive scene loads too: the next start is a first start.
+    static void EmptyTheGame()
+    {
+        foreach (var t in Object.FindObjectsOfType<Transform>(true))
+            if (t.parent == null && Object.IsAlive(t.gameObject)) Object.DestroyImmediate(t.gameObject);
+    }
+
     static string? Verdict(string key, StoredRow row, HostileStore store, MemoryLogSink log)
     {
-        if (!Isle.Engine.Object.IsAlive(GameManager.Inst.World)) return "no world was entered";
+        if (!Object.IsAlive(GameManager.Inst.World)) return "no world was entered";
         var errors = log.Entries.Where(e => e.Level == LogLevel.Error).Select(e => e.Text).ToList();
         if (!errors.Any(e => e.Contains($"\"{key}\"", StringComparison.Ordinal))) return "no error line names the key";
         if (errors.FirstOrDefault(e => e.Length > 1000) is string longLine) return $"an error line of {longLine.Length} characters";
