@@ -99,11 +99,17 @@ public sealed class DesktopHost
     }
 
     /// Multisampling only while the player keeps anti-aliasing on; the window takes it when it
-    /// opens, so a change shows from the next start.
+    /// opens, so a change shows from the next start. Until the player chooses, it follows the
+    /// machine: off where drawing is done in software, where it would halve the frame rate.
     ConfigFlags WindowFlags() =>
-        _profile == null || Game.GameSettings.StoredAntiAliasing(_profile)
+        MultisamplingWanted()
             ? WindowProbe.GameFlags
             : WindowProbe.GameFlags & ~ConfigFlags.Msaa4xHint;
+
+    bool MultisamplingWanted() =>
+        _profile != null && _profile.HasKey(Game.GameSettings.AntiAliasingKey)
+            ? Game.GameSettings.StoredAntiAliasing(_profile)
+            : RendererSettings.ForThisMachine().msaa;
 
     bool TryOpenProfile(out IKeyValueStore? profile)
     {

@@ -18,6 +18,6 @@ public static class StartupMark
         if (!_wanted || _told || renderersDrawn == 0 || SceneManager.GetActiveScene()?.name != "InGame") return;
         _told = true;
         var since = DateTime.Now - Process.GetCurrentProcess().StartTime;
-        Console.WriteLine($"{Prefix}{since.TotalMilliseconds:F0} ms");
+        Console.WriteLine($"{Prefix}{since.TotalMilliseconds:F0} ms, at frame {Engine.Time.frameCount}");
     }
 }

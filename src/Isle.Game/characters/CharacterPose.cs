@@ -39,7 +39,12 @@ public sealed class CharacterPose : Component
     Transform? _torso, _legL, _legR, _armL, _armR, _hand;
     Vector3 _torsoRest, _legLRest, _legRRest, _handTip;
     Quaternion _legLTurn, _legRTurn, _armLTurn, _armRTurn;
-    float _phase, _walk, _carry, _sit, _eat, _eatClock, _breathClock;
+    float _phase, _walk, _carry, _sit, _eat, _eatClock, _breathClock, _pace;
+    // What the limbs were last set to: a still pose is not set again every frame.
+    float _setSwing = float.NaN, _setSit = float.NaN, _setArmL = float.NaN, _setArmR = float.NaN, _setBite = float.NaN;
+    // The animator's state is one of a few names: read it again only when it changes.
+    string? _seenState;
+    bool _seated, _atTable, _eating;
 
     protected override void onCreated()
     {
@@ -57,6 +62,7 @@ public sealed class CharacterPose : Component
     protected override void onActivated()
     {
         _phase = _walk = _carry = _sit = _eat = _eatClock = 0f;
+        _setSwing = _setSit = _setArmL = _setArmR = _setBite = float.NaN;
     }
 
     Transform? Limb(string path, out Vector3 restPosition, out Quaternion restTurn)
@@ -82,22 +88,29 @@ public sealed class CharacterPose : Component
     /// Eases each pose toward what the animator plays now.
     void Blend(float dt)
     {
-        string state = _ani!.GetCurrentStateName(0);
-        bool seated = state == "Sit" || state == "Sit_Eat";
-        bool atTable = seated || state == "None" || state == "None_Eat";
-        bool eating = state.EndsWith("_Eat", StringComparison.Ordinal);
+        ReadState(_ani!.GetCurrentStateName(0));
         bool carrying = _ani.GetBool("isCarry") || _ani.IsInState("Carry", 1);
+        _pace = _ani.GetFloat("Speed");
         float step = blendRate * dt;
-        _walk = PoseMath.Approach(_walk, atTable ? 0f : PoseMath.StrideWeight(_ani.GetFloat("Speed")), step);
+        _walk = PoseMath.Approach(_walk, _atTable ? 0f : PoseMath.StrideWeight(_pace), step);
         _carry = PoseMath.Approach(_carry, carrying ? 1f : 0f, step);
-        _sit = PoseMath.Approach(_sit, seated ? 1f : 0f, step);
-        _eat = PoseMath.Approach(_eat, eating ? 1f : 0f, step);
-        _eatClock = eating ? _eatClock + dt : 0f;
+        _sit = PoseMath.Approach(_sit, _seated ? 1f : 0f, step);
+        _eat = PoseMath.Approach(_eat, _eating ? 1f : 0f, step);
+        _eatClock = _eating ? _eatClock + dt : 0f;
+    }
+
+    void ReadState(string state)
+    {
+        if (ReferenceEquals(state, _seenState)) return;
+        _seenState = state;
+        _seated = state == "Sit" || state == "Sit_Eat";
+        _atTable = _seated || state == "None" || state == "None_Eat";
+        _eating = state.EndsWith("_Eat", StringComparison.Ordinal);
     }
 
     void Advance(float dt)
     {
-        if (_walk > 0f) _phase = PoseMath.Wrap(_phase + dt * MathF.Tau * PoseMath.CyclesPerSecond(_ani!.GetFloat("Speed")));
+        if (_walk > 0f) _phase = PoseMath.Wrap(_phase + dt * MathF.Tau * PoseMath.CyclesPerSecond(_pace));
         else _phase = 0f;
         _breathClock = (_breathClock + dt) % breathSeconds;
     }
@@ -106,21 +119,34 @@ public sealed class CharacterPose : Component
 
     void PoseLegs()
     {
+        float swing = LegSwing;
+        if (swing == _setSwing && _sit == _setSit) return;
+        _setSwing = swing;
+        _setSit = _sit;
         var drop = new Vector3(0f, -sitDrop * _sit, 0f);
         if (_legL != null) _legL.SetLocalPositionAndRotation(_legLRest + drop,
-            PoseMath.Joint(_legLTurn, PoseMath.Lerp(LegSwing, sitLegPitch, _sit)));
+            PoseMath.Joint(_legLTurn, PoseMath.Lerp(swing, sitLegPitch, _sit)));
         if (_legR != null) _legR.SetLocalPositionAndRotation(_legRRest + drop,
-            PoseMath.Joint(_legRTurn, PoseMath.Lerp(-LegSwing, sitLegPitch, _sit)));
+            PoseMath.Joint(_legRTurn, PoseMath.Lerp(-swing, sitLegPitch, _sit)));
     }
 
     void PoseArms()
     {
         float swing = LegSwing * ArmShare;
-        if (_armL != null) _armL.localRotation = PoseMath.Joint(_armLTurn, PoseMath.Lerp(-swing, carryPitch, _carry));
+        float left = PoseMath.Lerp(-swing, carryPitch, _carry);
+        if (_armL != null && left != _setArmL)
+        {
+            _setArmL = left;
+            _armL.localRotation = PoseMath.Joint(_armLTurn, left);
+        }
         if (_armR == null) return;
         float pitch = PoseMath.Lerp(swing, carryPitch, _carry);
         pitch = PoseMath.Lerp(pitch, PoseMath.BitePitch(_eatClock), _eat);
-        _armR.localRotation = PoseMath.Joint(_armRTurn, pitch, BiteRoll * _eat);
+        float bite = BiteRoll * _eat;
+        if (pitch == _setArmR && bite == _setBite) return;
+        _setArmR = pitch;
+        _setBite = bite;
+        _armR.localRotation = PoseMath.Joint(_armRTurn, pitch, bite);
     }
 
     void PoseTorso()

@@ -12,6 +12,9 @@ public sealed class Crowd : IEngineModule
     public static readonly List<NpcAvoidance> people = new();
     public static readonly List<CrowdObstacle> furniture = new();
 
+    static readonly CrowdGrid _grid = new();
+    static int _version;
+
     public static void Join<T>(List<T> list, T item)
     {
         if (!_registered)
@@ -19,13 +22,23 @@ public sealed class Crowd : IEngineModule
             _registered = true;
             EngineLoop.RegisterModule(_instance);
         }
-        if (!list.Contains(item)) list.Add(item);
+        if (!list.Contains(item)) { list.Add(item); _version++; }
     }
+
+    public static void Leave<T>(List<T> list, T item)
+    {
+        if (list.Remove(item)) _version++;
+    }
+
+    /// Indices into `people` of those standing within reach of the point (perhaps a few more).
+    public static ReadOnlySpan<int> Near(Vector3 at, float reach) => _grid.Near(people, _version, Time.frameCount, at, reach);
 
     public void Reset()
     {
         people.Clear();
         furniture.Clear();
+        _version++;
+        _grid.Invalidate();
     }
 
     public void FixedStep(float dt) { }

@@ -15,5 +15,5 @@ public class CrowdObstacle : Component
         Crowd.Join(Crowd.furniture, this);
     }
 
-    protected override void onDeactivated() => Crowd.furniture.Remove(this);
+    protected override void onDeactivated() => Crowd.Leave(Crowd.furniture, this);
 }

@@ -18,6 +18,8 @@ public class NpcAvoidance : Component
     const float LookAhead = 1.1f;
     const float ArrivalFade = 0.5f;
     const float CrowdedGoal = 0.9f;
+    // More than two nudges: the most anyone moves between the grid's build and a look.
+    const float NearSlack = 0.15f;
 
     // A tourist wedged between things for a while walks straight on for a moment.
     const float StuckCheck = 0.5f;
@@ -33,7 +35,7 @@ public class NpcAvoidance : Component
         Crowd.Join(Crowd.people, this);
     }
 
-    protected override void onDeactivated() => Crowd.people.Remove(this);
+    protected override void onDeactivated() => Crowd.Leave(Crowd.people, this);
 
     /// Out of the port and on the island (waiting tourists stand inside the port hut).
     public bool isOnIsland => _npc?.agent != null && _npc.agent.enabled;
@@ -100,8 +102,11 @@ public class NpcAvoidance : Component
         var push = Vector3.Zero;
         bool moving = heading.LengthSquared() > 0.5f;
         var people = Crowd.people;
-        for (int i = 0; i < people.Count; i++)
+        // Only those near enough to matter, with room for the nudges taken since the grid was built.
+        var near = Crowd.Near(here, LookAhead + NearSlack);
+        for (int k = 0; k < near.Length; k++)
         {
+            int i = near[k];
             var other = people[i];
             if (other == this || !IsAlive(other) || !other.gameObject.activeInHierarchy || !other.isOnIsland) continue;
             var away = Flat(here - other.transform.position);

@@ -19,6 +19,7 @@ public partial class Player
 
     int _nStack;
     Sequence? _putting;
+    Sequence? _serving;
 
     static UserManager Profile => UserManager.Inst;
 
@@ -131,6 +132,15 @@ public partial class Player
         if (goods.col != null) goods.col.isTrigger = true;
         goods.transform.SetParent(slot, true);
         goods.OnMove_movingTarget(start, target, nStack - 1);
+        OnServe_whileAtTable();
+    }
+
+    /// Products picked up while already standing at a table (a counter within its reach) are
+    /// served too; otherwise only walking in starts serving and the order would wait for ever.
+    void OnServe_whileAtTable()
+    {
+        var table = detector != null && detector.isServing ? detector.contactTable : null;
+        if (IsAlive(table) && (_serving == null || !_serving.isRunning)) OnServe(table!);
     }
 
     /// Places the top slot for the item just added.
@@ -228,7 +238,7 @@ public partial class Player
     /// Starts serving the table while the probe stays in its volume.
     public void OnServe(Bld_Table table)
     {
-        if (nStack > 0) StartSequence(OnServing(table));
+        if (nStack > 0) _serving = StartSequence(OnServing(table));
     }
 
     /// The product to serve next, topmost first; none once the order has all landed.

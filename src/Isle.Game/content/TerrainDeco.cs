@@ -34,7 +34,11 @@ public static class TerrainDeco
     };
 
     /// A "Deco" container under `plot` with a few pieces spread round its middle.
-    public static GameObject Build(Transform plot, int plotIndex, float radius, float groundHeight, int terrainNumber = 1)
+    /// Trees keep this far from a building's or zone's spot; low plants and rocks half as far.
+    public const float Clearance = 1.5f;
+
+    public static GameObject Build(Transform plot, int plotIndex, float radius, float groundHeight, int terrainNumber = 1,
+        IReadOnlyList<Vector3>? keepClear = null)
     {
         var deco = new GameObject("Deco");
         deco.transform.SetParent(plot, false);
@@ -44,15 +48,37 @@ public static class TerrainDeco
         {
             float angle = (plotIndex * 47f + n * 97f + island * 31f) * MathF.PI / 180f;
             float reach = r * (0.55f + 0.15f * (n % 3));
+            var kind = Flora[island][(n + plotIndex) % 4];
+            float clearance = kind is Kind.Palm or Kind.Leafy or Kind.Pine ? Clearance : Clearance * 0.5f;
+            if (!FindRoom(plot, keepClear, clearance, ref angle, ref reach)) continue;
             var at = new Vector3(MathF.Cos(angle) * reach, groundHeight, MathF.Sin(angle) * reach);
             int seed = plotIndex * 7 + n * 3 + island * 11;
-            var piece = Piece(Flora[island][(n + plotIndex) % 4], n, seed, island);
+            var piece = Piece(kind, n, seed, island);
             piece.transform.SetParent(deco.transform, false);
             piece.transform.localPosition = at;
             piece.transform.localRotation = MathX.Euler(0f, seed * 37f % 360f, 0f);
             piece.AddComponent<GroundSettle>();
         }
         return deco;
+    }
+
+    // Turns the piece round the plot's middle until it stands clear of every spot; false if no turn does.
+    static bool FindRoom(Transform plot, IReadOnlyList<Vector3>? keepClear, float clearance, ref float angle, ref float reach)
+    {
+        if (keepClear == null) return true;
+        var middle = plot.localPosition;
+        float first = reach;
+        for (int tries = 0; tries < 48; tries++, angle += MathF.PI / 6f)
+        {
+            // Round the plot at its own distance, then further out, then close in.
+            if (tries % 12 == 0) reach = first * (tries / 12) switch { 0 => 1f, 1 => 1.4f, 2 => 1.85f, _ => 0.6f };
+            var at = new Vector2(middle.X + MathF.Cos(angle) * reach, middle.Z + MathF.Sin(angle) * reach);
+            bool clear = true;
+            foreach (var spot in keepClear)
+                if (Vector2.Distance(at, new Vector2(spot.X, spot.Z)) < clearance) { clear = false; break; }
+            if (clear) return true;
+        }
+        return false;
     }
 
     static GameObject Piece(Kind kind, int n, int seed, int island) => kind switch

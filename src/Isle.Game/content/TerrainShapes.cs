@@ -95,13 +95,23 @@ public static class TerrainShapes
         plot.transform.SetParent(lands, false);
         plot.transform.localPosition = new Vector3(plotShape.x, 0f, plotShape.z);
         plot.AddComponent<Land>();
-        TerrainDeco.Build(plot.transform, index, plotShape.size * 0.5f, shape.genHeight, terrainNumber);
+        TerrainDeco.Build(plot.transform, index, plotShape.size * 0.5f, shape.genHeight, terrainNumber, KeepClear(terrainNumber, shape));
         var spawn = new GameObject("CharSpawnPos");
         spawn.transform.SetParent(plot.transform, false);
         spawn.transform.localPosition = new Vector3(0f, SpawnMarkerHeight, 0f);
         var centre = AddVolume(plot.transform, "LandCollider", CoreSize, shape.genHeight);
         if (plotShape.sideWidth > 0f) AddSideVolume(plot.transform, centre, plotShape.sideWidth);
         if (index > 0) AddKnoll(plot.transform, index, plotShape, shape.genHeight);
+    }
+
+    /// Where buildings and pay zones will stand: plants keep off these spots.
+    static List<Vector3> KeepClear(int terrainNumber, TerrainShape shape)
+    {
+        var spots = new List<Vector3>();
+        foreach (var plan in IslandLayout.Areas(terrainNumber))
+            if (plan.plot < shape.plots.Length) spots.Add(BuildingAreaTemplate.Place(plan, shape.plots[plan.plot]));
+        foreach (var p in shape.plots) spots.Add(new Vector3(p.x, 0f, p.z) * 0.55f);
+        return spots;
     }
 
     /// A smaller dome leaning off each outer plot to one side, so the shore bulges and bends

@@ -1,4 +1,3 @@
-using System.Collections;
 using Isle.Engine.Physics;
 
 namespace Isle.Game;
@@ -59,28 +58,7 @@ public partial class Goods : Component, IGPoolReuse
         _EndPos = target;
         _startTime = Time.time;
         _journeyLength = Vector3.Distance(start, target);
-        StartSequence(OnMovingToTarget(start, target, tmTargetIndex));
-    }
-
-    public IEnumerator OnMovingToTarget(Vector3 start, Vector3 target, int index)
-    {
-        int flight = ++_flight;
-        // A zero-length flight has no fraction to walk and ends where it is.
-        if (!(_journeyLength > 0f)) yield break;
-        float startTime = _startTime, length = _journeyLength;
-        var slot = StackSlot(index);
-        float fraction = 0f;
-        while (fraction < 1f)
-        {
-            fraction = (Time.time - startTime) * _speed / length;
-            // A newer flight of the same good steers it; this one only runs out its time.
-            if (flight == _flight)
-            {
-                if (IsAlive(slot)) _EndPos = slot!.position;
-                transform.position = _StartPos + (_EndPos - _StartPos) * Math.Clamp(fraction, 0f, 1f);
-            }
-            yield return null;
-        }
+        StartSequence(TakeFlight().Chasing(tmTargetIndex));
     }
 
     Transform? StackSlot(int index)
@@ -106,31 +84,7 @@ public partial class Goods : Component, IGPoolReuse
         _journeyLength = Vector3.Distance(start, target);
         _journeyRotate = tmTarget.rotation.Y - transform.rotation.Y;
         _rotSpeed = _journeyLength > 0f ? _journeyRotate / (_journeyLength / _speed) : 0f;
-        StartSequence(OnPuInto(transform, tmTarget));
-    }
-
-    public IEnumerator OnPuInto(Transform tmStart, Transform tmTarget)
-    {
-        int flight = ++_flight;
-        _startTime = Time.time;
-        float startTime = _startTime, length = _journeyLength, rotate = _journeyRotate, rotSpeed = _rotSpeed;
-        var from = _StartPos;
-        var to = _EndPos;
-        float fraction = 0f;
-        while (length > 0f && fraction < 1f)
-        {
-            float elapsed = Time.time - startTime;
-            fraction = elapsed * _speed / length;
-            if (flight == _flight)
-            {
-                tmStart.position = from + (to - from) * Math.Clamp(fraction, 0f, 1f);
-                float turn = rotate != 0f ? elapsed * rotSpeed / rotate : fraction;
-                if (IsAlive(tmTarget))
-                    tmStart.rotation = Quaternion.Slerp(tmStart.rotation, tmTarget.rotation, Math.Clamp(turn, 0f, 1f));
-            }
-            yield return null;
-        }
-        OnArrived(tmTarget);
+        StartSequence(TakeFlight().Into(transform, tmTarget));
     }
 
     void OnArrived(Transform tmTarget)

@@ -7,9 +7,9 @@ namespace Isle.Game;
 // profile that was moved aside because it was no profile is named on screen once.
 public partial class UserManager
 {
-    public const string SavingFailsText = "Progress is not being saved: the profile is in use by another program. Retrying.";
-    public const string SavingWorksText = "Progress is being saved again.";
-    public const string FreshFileText = "The profile file was not a game profile; it is kept, and a new profile is used beside it.";
+    public const string SavingFailsText = "Not saving: another program holds the profile. Retrying.";
+    public const string SavingWorksText = "Saving works again.";
+    public const string FreshFileText = "That file was no profile: kept, and a new one begun.";
 
     const float RetryEvery = 0.25f;
     const float NoticeAfter = 2f;

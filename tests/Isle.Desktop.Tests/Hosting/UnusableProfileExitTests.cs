@@ -29,9 +29,9 @@ public sealed class UnusableProfileExitTests : IDisposable
     {
         var (path, says, holder) = Make(kind);
         using var _ = holder;
-        var (code, output) = DesktopProcess.Run("--profile", path, "--screenshot", Path.Combine(_root, "shot.png"), "--frames", "2");
+        var (code, output) = RunGame(path);
 
-        Assert.Equal(2, code);
+        Assert.True(code == 2, $"exit {code}: {output}");
         var lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
         var line = Assert.Single(lines, l => l.Contains("cannot be used"));
         Assert.Contains(path, line);
@@ -39,6 +39,15 @@ public sealed class UnusableProfileExitTests : IDisposable
         Assert.DoesNotContain("   at ", output);
         Assert.DoesNotContain("Exception", output);
         Assert.False(File.Exists(Path.Combine(_root, "shot.png")));
+    }
+
+    /// The game on the profile; a run that xvfb-run itself spoiled (its own error, exit 5) is run again.
+    (int code, string output) RunGame(string path)
+    {
+        var run = DesktopProcess.Run("--profile", path, "--screenshot", Path.Combine(_root, "shot.png"), "--frames", "2");
+        for (int again = 0; again < 2 && run.exitCode == 5 && run.output.Contains("xvfb-run: error"); again++)
+            run = DesktopProcess.Run("--profile", path, "--screenshot", Path.Combine(_root, "shot.png"), "--frames", "2");
+        return run;
     }
 
     (string path, string says, IDisposable holder) Make(string kind)

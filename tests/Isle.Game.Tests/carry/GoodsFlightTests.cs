@@ -58,6 +58,22 @@ public class GoodsFlightTests : GameFixture
         Assert.Equal(Goods.eState.Carrying, box.state);
     }
 
+    [Theory]
+    [InlineData(20)]  // sent on while still flying: the newer flight steers
+    [InlineData(70)]  // sent on after landing: the landed flight flies again
+    public void A_good_sent_on_lands_where_the_newest_flight_goes(int framesBetween)
+    {
+        var spot = TurnedSpot();
+        var box = Box();
+        var second = new Vector3(-2, 1, 0);
+        box.OnPut(Vector3.Zero, new Vector3(0, 0, 3), spot);
+        Frames(framesBetween);
+        box.OnPut(box.transform.position, second, spot);
+        Frames(150);
+        Assert.Equal(Goods.eState.Delivered, box.state);
+        Assert.True(Vector3.Distance(second, box.transform.position) < 1e-4f, $"ended at {box.transform.position}");
+    }
+
     [Fact]
     public void A_flight_of_no_length_ends_at_once_without_moving()
     {

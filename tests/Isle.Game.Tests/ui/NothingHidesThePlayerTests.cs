@@ -14,8 +14,10 @@ public class NothingHidesThePlayerTests : IDisposable
     {
         var deco = GameManager.Inst.World!.landList[0].transform.Find("Deco")!;
         Transform best = deco.GetChild(0);
+        float highest = float.MinValue;
         for (int i = 0; i < deco.childCount; i++)
-            if (deco.GetChild(i).gameObject.GetComponentsInChildren<MeshRenderer>().Length > 1) { best = deco.GetChild(i); break; }
+            foreach (var r in deco.GetChild(i).gameObject.GetComponentsInChildren<MeshRenderer>())
+                if (r.transform.position.Y > highest) { highest = r.transform.position.Y; best = deco.GetChild(i); }
         return best;
     }
 
@@ -24,7 +26,9 @@ public class NothingHidesThePlayerTests : IDisposable
     {
         var tree = TallestTree();
         var crown = tree.gameObject.GetComponentsInChildren<MeshRenderer>().OrderByDescending(r => r.transform.position.Y).First();
-        var behind = tree.position + new Vector3(0, 0, 1.0f); // the camera looks north: behind is north
+        // Behind the crown, which a leaning palm holds off its root: the camera looks north.
+        var top = crown.transform.position;
+        var behind = new Vector3(top.X, tree.position.Y, top.Z) + new Vector3(0, 0, 1.0f);
         CarryRig.Teleport(new Vector3(behind.X, CarryRig.Player.transform.position.Y, behind.Z));
         _rig.rt.RunSeconds(1.5f);
         Assert.True(crown.color.a < 0.5f, $"crown alpha {crown.color.a}");

@@ -1,0 +1,52 @@
+namespace Isle.Game.Tests.carry;
+
+/// Serving a table that has ordered: products carried in are handed over, and so are products
+/// picked up while the player already stands in the table's volume (a counter within reach).
+public class ServingTests : IDisposable
+{
+    readonly CarryRig _rig = new();
+
+    public void Dispose() => _rig.Dispose();
+
+    static Player Player => CarryRig.Player;
+
+    /// A two-seat table beside the player whose single guest has ordered ice cream.
+    Bld_Table OrderingTable()
+    {
+        var table = (Bld_Table)_rig.Place(new BldInfo { name = "Table2_9" });
+        GameManager.Inst.World!.OnAddMenu(Goods.eType.Icecream);
+        table.isEmpty = false;
+        table.seatCnt = 1;
+        table.NpcIn = 1;
+        Assert.True(table.orderCnt > 0, "the table ordered");
+        return table;
+    }
+
+    void WalkIn(Bld_Table table)
+    {
+        var at = table.transform.position + new Vector3(1f, 0, 0);
+        CarryRig.Teleport(new Vector3(at.X, Player.transform.position.Y, at.Z));
+        _rig.rt.RunSeconds(0.2f);
+        Assert.Equal(table, Player.detector!.contactTable);
+    }
+
+    [Theory]
+    [InlineData(true, Goods.eType.Icecream, 1)]   // carried in
+    [InlineData(false, Goods.eType.Icecream, 1)]  // picked up inside
+    [InlineData(false, Goods.eType.Cocktail, 0)]  // not ordered: kept
+    public void A_product_the_table_ordered_is_served_however_it_came_into_the_volume(bool carriedIn, Goods.eType kind, int served)
+    {
+        var table = OrderingTable();
+        int ordered = table.orderCnt;
+        if (carriedIn) _rig.Carry(kind);
+        WalkIn(table);
+        if (!carriedIn) _rig.Carry(kind);
+        _rig.rt.RunSeconds(1f);
+
+        Assert.Equal(ordered - served, table.orderCnt);
+        Assert.Equal(served, table.deservedFood.Count);
+        Assert.Equal(1 - served, Carried(kind));
+    }
+
+    static int Carried(Goods.eType kind) => Player.GoodsStacked.Count(g => g.Type == kind);
+}

@@ -1,0 +1,48 @@
+namespace Isle.Game.Tests.content;
+
+/// The plants on each island: every island grows its own mix, and none stands where a building
+/// or a pay zone will go.
+public class TerrainDecoTests : GameFixture
+{
+    public static TheoryData<int> Islands => new() { 1, 2, 3, 4, 5 };
+
+    [Theory]
+    [MemberData(nameof(Islands))]
+    public void No_plant_stands_on_a_building_or_a_zone_and_every_island_has_some(int island)
+    {
+        var root = TerrainShapes.Build(island);
+        var shape = TerrainShapes.Shape(island);
+        var spots = IslandLayout.Areas(island).Where(a => a.plot < shape.plots.Length)
+            .Select(a => BuildingAreaTemplate.Place(a, shape.plots[a.plot])).ToList();
+        int pieces = 0;
+        var lands = root.transform.GetChild(0);
+        for (int p = 0; p < lands.childCount; p++)
+        {
+            var deco = lands.GetChild(p).Find("Deco")!;
+            for (int i = 0; i < deco.childCount; i++)
+            {
+                var at = deco.GetChild(i).position;
+                bool tree = deco.GetChild(i).name.Split(' ')[0] is "Palm" or "Tree" or "Pine";
+                float keep = tree ? TerrainDeco.Clearance : TerrainDeco.Clearance * 0.5f;
+                foreach (var spot in spots)
+                    Assert.True(Vector2.Distance(new(at.X, at.Z), new(spot.X, spot.Z)) >= keep - 1e-3f,
+                        $"{deco.GetChild(i).name} of plot {p} stands at {at}, on the building spot {spot}");
+                pieces++;
+            }
+        }
+        Assert.True(pieces >= lands.childCount * 2, $"only {pieces} plants");
+    }
+
+    [Fact]
+    public void The_islands_do_not_all_grow_the_same_plants()
+    {
+        var kinds = new HashSet<string>();
+        for (int island = 1; island <= 5; island++)
+        {
+            var deco = TerrainShapes.Build(island).transform.GetChild(0).GetChild(0).Find("Deco")!;
+            var names = Enumerable.Range(0, deco.childCount).Select(i => deco.GetChild(i).name.Split(' ')[0]).OrderBy(n => n);
+            kinds.Add(string.Join(",", names));
+        }
+        Assert.True(kinds.Count >= 4, string.Join(" | ", kinds));
+    }
+}
