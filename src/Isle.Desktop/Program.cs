@@ -20,7 +20,7 @@ if (options.version)
     Console.WriteLine($"Isle Tycoon {GameVersion.Text}");
     return 0;
 }
-var noWindow = DisplayCheck.Problem(Environment.GetEnvironmentVariable) ?? WindowProbe.Problem();
+var noWindow = DisplayCheck.Problem(Environment.GetEnvironmentVariable) ?? (WindowProbe.Needed ? WindowProbe.Problem() : null);
 if (noWindow != null)
 {
     Console.Error.WriteLine(DisplayCheck.FailureLine(noWindow));

@@ -27,10 +27,7 @@ public sealed class WindowPlacement
     {
         bool keepSize = _remembers && !_options.windowedGiven;
         int width = keepSize ? _state.width : _options.width, height = keepSize ? _state.height : _options.height;
-        // raylib's own warnings about a missing display say less than our one line.
-        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.InitWindow(width, height, "Isle Tycoon");
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        WindowGuard.Open(() => Raylib.InitWindow(width, height, "Isle Tycoon"));
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine(DisplayCheck.FailureLine(DisplayCheck.WindowNotReady));

@@ -14,6 +14,10 @@ public static class WindowProbe
     public const ConfigFlags GameFlags = ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
     const int ChildWaitMs = 30_000;
 
+    /// On Linux the X server has been reached already and WindowGuard catches a missing OpenGL
+    /// in this process; elsewhere the child copy still tries the window first.
+    public static bool Needed => !OperatingSystem.IsLinux();
+
     /// This process is the child that only tries the window.
     public static bool IsChild => Environment.GetEnvironmentVariable(Variable) == "1";
 
