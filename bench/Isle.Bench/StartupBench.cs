@@ -5,7 +5,7 @@ namespace Isle.Bench;
 
 /// Start-up of the shipped executable to the island's first frame on screen, from a fresh
 /// profile: the program is started three times and the median reported. Needs a display and
-/// the Release build of src/Isle.Desktop (dotnet build -c Release src/Isle.Desktop).
+/// the player's build in dist/ (bash scripts/publish.sh linux-x64).
 public sealed class StartupBench : IBench
 {
     const int Runs = 3;
@@ -22,7 +22,7 @@ public sealed class StartupBench : IBench
         var exe = FindExecutable();
         if (exe == null)
         {
-            Console.WriteLine("skipped: no Release build of src/Isle.Desktop (dotnet build -c Release src/Isle.Desktop)");
+            Console.WriteLine($"skipped: no player's build (bash scripts/publish.sh {PlayerSystem()})");
             return;
         }
         var times = new List<double>();
@@ -37,15 +37,20 @@ public sealed class StartupBench : IBench
         Console.WriteLine($"  island on screen after {times[times.Count / 2]:F0} ms (median of {times.Count}; goal 1500 ms)");
     }
 
+    /// The player's file that scripts/publish.sh leaves in dist/ for this system.
     static string? FindExecutable()
     {
+        var file = Path.Combine("dist", PlayerSystem(), OperatingSystem.IsWindows() ? "isle-tycoon.exe" : "isle-tycoon");
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
         {
-            var candidate = Path.Combine(dir.FullName, "src", "Isle.Desktop", "bin", "Release", "net10.0", "Isle.Desktop");
+            var candidate = Path.Combine(dir.FullName, file);
             if (File.Exists(candidate)) return candidate;
         }
         return null;
     }
+
+    static string PlayerSystem() =>
+        OperatingSystem.IsWindows() ? "win-x64" : OperatingSystem.IsMacOS() ? "osx-arm64" : "linux-x64";
 
     /// Milliseconds from process start to the island's first frame, or -1.
     static double Once(string exe)
