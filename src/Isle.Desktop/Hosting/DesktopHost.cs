@@ -38,7 +38,7 @@ public sealed class DesktopHost
         var placement = new WindowPlacement(_options);
         if (!placement.Open()) return 2;
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(60);
+        Raylib.SetTargetFPS(LoadingPace.GameFrameRate);
         GameRuntime? runtime = null;
         try
         {
@@ -136,9 +136,11 @@ public sealed class DesktopHost
         bool fixedStep = _options.screenshotPath != null;
         float clock = 0f;
         var pause = new PauseControl();
+        var pace = new LoadingPace();
         Action runGame = () => { if (runtime != null) runtime.Tick(_frameTime); else EngineLoop.Tick(_frameTime); };
         for (int frame = 1; !Raylib.WindowShouldClose() && !_quitAsked; frame++)
         {
+            pace.Update();
             float dt = fixedStep ? 1f / 60f : MathF.Min(Raylib.GetFrameTime(), 0.1f);
             Screen.width = Math.Max(1, Raylib.GetScreenWidth());
             Screen.height = Math.Max(1, Raylib.GetScreenHeight());

@@ -12,6 +12,10 @@ public class Loading : Component
     public const string NextScene = "InGame";
     public const int PreloadAmount = 20;
 
+    /// From here the bar looks full (the rest is a few pixels): it is set to 1 and the game
+    /// comes in, rather than keeping the island back while the ease creeps over its last thousandths.
+    public const float DrawnFull = 0.995f;
+
     public const string TextTables = "level data loading";
     public const string TextPreloading = "cleaning island";
     public const string TextScene = "loading..";
@@ -109,8 +113,9 @@ public class Loading : Component
             else
             {
                 SetBar(MathX.Lerp(Bar, 1f, t));
-                if (Approximately(Bar, 1f))
+                if (Bar >= DrawnFull)
                 {
+                    SetBar(1f);
                     load.allowSceneActivation = true;
                     yield break;
                 }
@@ -133,6 +138,4 @@ public class Loading : Component
         if (IsAlive(txtLoading)) txtLoading!.text = text;
     }
 
-    static bool Approximately(float a, float b) =>
-        MathF.Abs(b - a) < MathF.Max(1e-6f * MathF.Max(MathF.Abs(a), MathF.Abs(b)), float.Epsilon * 8f);
 }

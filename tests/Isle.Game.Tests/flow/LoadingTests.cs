@@ -44,6 +44,7 @@ public class LoadingTests : IDisposable
             _rt.RunFrames(1);
         }
         Assert.Equal("InGame", SceneManager.GetActiveScene().name);
+        Assert.Equal(1f, loading.Bar); // the bar ran full before the game came in
         Assert.False(Object.IsAlive(loading));
         // Every preloaded object lives on into the game, free or already handed out (the seed money).
         var made = Object.FindObjectsOfType<GPoolResID>(true);
