@@ -41,7 +41,6 @@ public static class PlayerTemplate
         go.AddComponent<CharacterPose>().carryPitch = 35f;
         Build.Shadow(go, 0.34f, 0.4f);
         go.AddComponent<PayTicks>();
-        go.AddComponent<StackMaxLabel>();
         return go;
     }
 

@@ -3,11 +3,12 @@ using Isle.Engine.UI;
 
 namespace Isle.Game;
 
-/// The count over the player's head while it carries goods: "3/8", on an orange face when the
-/// stack is full so the player knows to go and put things down.
+/// The count over the player's head while it carries goods: "3/8", and "MAX" on an orange face
+/// once the stack is full, the one sign that tells the player to go and put things down.
 public class CarryCount : Component
 {
     public const float Height = 1.75f;
+    public const string FullWord = "MAX";
     static readonly Color Calm = new(0.07f, 0.12f, 0.2f, 0.7f);
     static readonly Color Full = Build.Hex(0xF2783A);
 
@@ -32,7 +33,8 @@ public class CarryCount : Component
         if (n == _shownStack && max == _shownMax) return;
         _shownStack = n;
         _shownMax = max;
-        label!.text = string.Format("{0}/{1}", n, max);
-        if (face != null) face.color = n >= max ? Full : Calm;
+        bool full = n >= max;
+        label!.text = full ? FullWord : string.Format("{0}/{1}", n, max);
+        if (face != null) face.color = full ? Full : Calm;
     }
 }

@@ -1,7 +1,7 @@
 namespace Isle.Game.Tests.ui;
 
 /// What money and stacks show as they change: "−1" ticks while paying, the counter's pop on
-/// income, rising words that clear themselves, "MAX" over a full stack.
+/// income, rising words that clear themselves.
 public class FeedbackTests : UiFixture
 {
     static int Shown(string words) =>

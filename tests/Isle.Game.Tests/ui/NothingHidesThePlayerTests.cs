@@ -55,7 +55,7 @@ public class NothingHidesThePlayerTests : IDisposable
     }
 
     [Fact]
-    public void The_carried_count_shows_over_the_player_and_turns_orange_when_full()
+    public void The_carried_count_shows_over_the_player_and_turns_into_an_orange_MAX_when_full()
     {
         var count = Object.FindObjectOfType<CarryCount>()!;
         _rig.rt.RunFrames(2);
@@ -66,7 +66,11 @@ public class NothingHidesThePlayerTests : IDisposable
         Assert.True(count.transform.position.Y > CarryRig.Player.transform.position.Y + 1.5f);
         var calm = count.face!.color;
         while (CarryRig.Player.nStack < max) _rig.Carry(Goods.eType.Ingredient);
-        Assert.Equal($"{max}/{max}", count.shown);
+        _rig.rt.RunFrames(1);
+        Assert.Equal(CarryCount.FullWord, count.shown);
         Assert.NotEqual(calm, count.face.color);
+        // One sign of a full stack over the player, not a count and a word beside it.
+        var signs = Object.FindObjectsOfType<Isle.Engine.UI.Text>().Where(t => t.text == CarryCount.FullWord || t.text == $"{max}/{max}");
+        Assert.Single(signs);
     }
 }
