@@ -1,4 +1,5 @@
 using Isle.Engine.Cameras;
+using Isle.Engine.Rendering;
 
 namespace Isle.Game;
 
@@ -13,11 +14,18 @@ public class GuideArrow : Component
     const float RethinkEvery = 0.25f;
     const float FeetReach = 0.85f;
     const float NearEnough = 1.4f;
+    const float Bob = 0.22f;
+    /// The marker's height and half width; with its whole bob it fades as one while it would be
+    /// drawn into the money counter, instead of blinking as it bobs across the counter's edge.
+    const float MarkerTall = 0.65f;
+    const float MarkerHalfWidth = 0.21f;
+    const float FadePerSecond = 6f;
 
     public Transform? feetArrow;
     public Transform? marker;
 
     Transform? _target;
+    MeshRenderer[]? _markerParts;
     float _height;
     float _rethinkAt;
 
@@ -59,10 +67,25 @@ public class GuideArrow : Component
         Show(marker, true);
         if (marker != null)
         {
-            float bob = 0.22f * MathF.Abs(MathF.Sin(Time.time * 3.2f));
+            float bob = Bob * MathF.Abs(MathF.Sin(Time.time * 3.2f));
             marker.position = goal + new Vector3(0, _height + bob, 0);
             marker.rotation = MathX.Euler(0, Time.time * 90f, 0);
+            var lowest = goal + new Vector3(0, _height, 0);
+            bool onCounter = HudKeepOut.Covers(lowest, lowest + new Vector3(0, MarkerTall + Bob, 0), MarkerHalfWidth);
+            FadeMarker(onCounter ? 0f : 1f);
         }
+    }
+
+    /// How much of the marker shows: 1 in the open, 0 while it would cover the money counter.
+    public float markerAlpha { get; private set; } = 1f;
+
+    void FadeMarker(float goal)
+    {
+        if (markerAlpha == goal) return;
+        float step = FadePerSecond * Time.deltaTime;
+        markerAlpha = goal > markerAlpha ? MathF.Min(goal, markerAlpha + step) : MathF.Max(goal, markerAlpha - step);
+        _markerParts ??= marker!.gameObject.GetComponentsInChildren<MeshRenderer>(true);
+        foreach (var r in _markerParts) r.color = r.color.WithAlpha(markerAlpha);
     }
 
     /// A camera action: another virtual camera holds the view, or the view is blending to one.
