@@ -104,13 +104,15 @@ public static class TerrainShapes
         if (index > 0) AddKnoll(plot.transform, index, plotShape, shape.genHeight);
     }
 
-    /// Where buildings and pay zones will stand: plants keep off these spots.
+    /// Where buildings, pay zones and the seed money pile will stand: plants keep off these spots.
     static List<Vector3> KeepClear(int terrainNumber, TerrainShape shape)
     {
         var spots = new List<Vector3>();
         foreach (var plan in IslandLayout.Areas(terrainNumber))
             if (plan.plot < shape.plots.Length) spots.Add(BuildingAreaTemplate.Place(plan, shape.plots[plan.plot]));
         foreach (var p in shape.plots) spots.Add(new Vector3(p.x, 0f, p.z) * 0.55f);
+        var seedMoney = IslandLayout.SeedMoney(terrainNumber);
+        spots.Add(new Vector3(seedMoney.X, 0f, seedMoney.Y));
         return spots;
     }
 

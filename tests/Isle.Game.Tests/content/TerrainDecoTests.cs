@@ -1,19 +1,22 @@
+using Isle.Engine.Content;
+
 namespace Isle.Game.Tests.content;
 
-/// The plants on each island: every island grows its own mix, and none stands where a building
-/// or a pay zone will go.
+/// The plants on each island: every island grows its own mix, and none stands where a building,
+/// a pay zone or the seed money pile will go.
 public class TerrainDecoTests : GameFixture
 {
     public static TheoryData<int> Islands => new() { 1, 2, 3, 4, 5 };
 
     [Theory]
     [MemberData(nameof(Islands))]
-    public void No_plant_stands_on_a_building_or_a_zone_and_every_island_has_some(int island)
+    public void No_plant_stands_on_a_building_a_zone_or_the_seed_money_and_every_island_has_some(int island)
     {
-        var root = TerrainShapes.Build(island);
+        var root = (GameObject)Object.Instantiate(Resources.Load(string.Format(TerrainTemplates.KeyFormat, island))!);
         var shape = TerrainShapes.Shape(island);
         var spots = IslandLayout.Areas(island).Where(a => a.plot < shape.plots.Length)
             .Select(a => BuildingAreaTemplate.Place(a, shape.plots[a.plot])).ToList();
+        spots.Add(root.transform.Find("SeedMoneyPos")!.position);
         int pieces = 0;
         var lands = root.transform.GetChild(0);
         for (int p = 0; p < lands.childCount; p++)
@@ -26,7 +29,7 @@ public class TerrainDecoTests : GameFixture
                 float keep = tree ? TerrainDeco.Clearance : TerrainDeco.Clearance * 0.5f;
                 foreach (var spot in spots)
                     Assert.True(Vector2.Distance(new(at.X, at.Z), new(spot.X, spot.Z)) >= keep - 1e-3f,
-                        $"{deco.GetChild(i).name} of plot {p} stands at {at}, on the building spot {spot}");
+                        $"{deco.GetChild(i).name} of plot {p} stands at {at}, on the spot {spot}");
                 pieces++;
             }
         }
