@@ -137,5 +137,4 @@ public class Loading : Component
     {
         if (IsAlive(txtLoading)) txtLoading!.text = text;
     }
-
 }
