@@ -73,4 +73,25 @@ public class NothingHidesThePlayerTests : IDisposable
         var signs = Object.FindObjectsOfType<Isle.Engine.UI.Text>().Where(t => t.text == CarryCount.FullWord || t.text == $"{max}/{max}");
         Assert.Single(signs);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Pay_ticks_rise_from_the_head_and_over_the_carried_count_while_the_player_carries(bool carrying)
+    {
+        if (carrying) _rig.Carry(Goods.eType.Ingredient, Goods.eType.Ingredient);
+        CarryRig.Profile.MyMoney = 500;
+        _rig.rt.RunFrames(2);
+        float lowest = float.MaxValue;
+        for (int f = 0; f < 30; f++)
+        {
+            CarryRig.Profile.MyMoney -= 1;
+            _rig.rt.RunFrames(1);
+            foreach (var tick in Object.FindObjectsOfType<FloatingText>().Where(t => t.words == "\u22121"))
+                lowest = MathF.Min(lowest, tick.transform.position.Y - CarryRig.Player.transform.position.Y);
+        }
+        Assert.True(lowest < float.MaxValue, "no tick rose");
+        if (carrying) Assert.True(lowest > CarryCount.Height + 0.2f, $"a tick ran through the count at {lowest}");
+        else Assert.True(lowest < CarryCount.Height, $"the ticks start high above the head at {lowest}");
+    }
 }
