@@ -30,6 +30,8 @@ public static class PriceLabel
     public static Image Attach(Transform zone, float height, ZoneSign sign)
     {
         var canvas = CanvasNode(zone, height, new Vector2(190, 118));
+        // So the label can fade while the player walks up behind it.
+        canvas.AddComponent<CanvasGroup>();
         var animation = Face(canvas.transform);
         Price(animation.transform, new Vector2(0, -14));
         Sign(animation.transform, sign);

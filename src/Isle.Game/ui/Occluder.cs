@@ -9,6 +9,7 @@ public sealed class Occluder
 {
     public const float Faded = 0.3f;
     const float LowestPart = 0.45f;
+    const float PanelDepth = 0.4f;
 
     public readonly Transform root;
     readonly List<MeshRenderer> _parts = new();
@@ -43,7 +44,7 @@ public sealed class Occluder
     /// Measures where the parts stand now (land rises, trees with it).
     public void Measure()
     {
-        if (_group != null) { _bounds = new Bounds(root.position, Vector3.One * BubbleSize()); return; }
+        if (_group != null) { _bounds = new Bounds(root.position, PanelSize()); return; }
         bool first = true;
         foreach (var r in _parts)
         {
@@ -65,11 +66,12 @@ public sealed class Occluder
             if (Object.IsAlive(_parts[i])) _parts[i].color = _parts[i].color.WithAlpha(_alphas[i] * _alpha);
     }
 
-    float BubbleSize()
+    /// A bubble or label faces the camera, which looks north: a thin panel across the view.
+    Vector3 PanelSize()
     {
         var s = root.lossyScale;
         var rt = root.GetComponent<RectTransform>();
-        return rt == null ? 1f : MathF.Max(rt.sizeDelta.X * s.X, rt.sizeDelta.Y * s.Y);
+        return rt == null ? Vector3.One : new Vector3(rt.sizeDelta.X * s.X, rt.sizeDelta.Y * s.Y, PanelDepth);
     }
 
     /// A shape's box: as wide as its widest side every way round (parts turn about the

@@ -1,7 +1,10 @@
+using Isle.Engine.UI;
+
 namespace Isle.Game;
 
-/// Nothing hides the player: trees, buildings and table bubbles that stand between the camera
-/// and the player fade while they do, and come back when the player has walked out from behind.
+/// Nothing hides the player: trees, buildings, table bubbles and zone labels that stand between
+/// the camera and the player fade while they do, and come back when the player has walked out
+/// from behind.
 public class OccluderFade : Component
 {
     const float RemeasureEvery = 1f;
@@ -59,6 +62,8 @@ public class OccluderFade : Component
             Add(b.transform);
             if (b.GetComponentInChildren<TableOrderBubble>(true) is { } bubble) Add(bubble.transform);
         }
+        foreach (var gauge in Object.FindObjectsOfType<ZoneGauge>(true))
+            if (gauge.transform.Find("Canvas") is { } label && label.GetComponent<CanvasGroup>() != null) Add(label);
     }
 
     void Add(Transform t)

@@ -54,6 +54,22 @@ public class NothingHidesThePlayerTests : IDisposable
         Assert.All(shop.transform.Find("Counter")!.GetComponentsInChildren<MeshRenderer>(), r => Assert.Equal(1f, r.color.a, 3));
     }
 
+    [Theory]
+    [InlineData(1.6f, true)]   // walking up to the zone from behind its label
+    [InlineData(0f, false)]    // standing in it, paying: the price stays readable
+    [InlineData(-2f, false)]   // in front of it
+    public void A_zone_label_fades_while_the_player_is_behind_it(float north, bool faded)
+    {
+        var gauge = Object.FindObjectsOfType<ZoneGauge>(true).First(g => g.transform.Find("Canvas")?.GetComponent<Isle.Engine.UI.CanvasGroup>() != null);
+        var group = gauge.transform.Find("Canvas")!.GetComponent<Isle.Engine.UI.CanvasGroup>()!;
+        // The rig never collects the seed money: show the first plot's zone as if it had.
+        for (var t = gauge.transform; t != null; t = t.parent) t.gameObject.SetActive(true);
+        var at = gauge.transform.position + new Vector3(0, 0, north);
+        CarryRig.Teleport(new Vector3(at.X, CarryRig.Player.transform.position.Y, at.Z));
+        _rig.rt.RunSeconds(1.5f);
+        Assert.True(faded == group.alpha < 0.5f, $"label alpha {group.alpha} with the player {north} north of the zone");
+    }
+
     [Fact]
     public void The_carried_count_shows_over_the_player_and_turns_into_an_orange_MAX_when_full()
     {
