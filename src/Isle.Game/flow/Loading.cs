@@ -65,7 +65,7 @@ public class Loading : Component
     {
         _isPreloaded = false;
         OnPreLoad();
-        StartSequence(StartLoad(NextScene));
+        RunSequence(StartLoad(NextScene));
     }
 
     public void OnPreLoad()

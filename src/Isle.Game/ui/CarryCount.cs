@@ -32,7 +32,7 @@ public class CarryCount : Component
         if (n == _shownStack && max == _shownMax) return;
         _shownStack = n;
         _shownMax = max;
-        label!.text = string.Format("{0}/{1}", n, max);
+        label!.text = CountText.Of(n, max);
         if (face != null) face.color = n >= max ? Full : Calm;
     }
 }
