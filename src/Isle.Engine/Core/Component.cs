@@ -119,7 +119,7 @@ public abstract class Component : Object
     /// Starts a sequence owned by this component; it runs to its first wait at once.
     public Sequence StartSequence(IEnumerator routine)
     {
-        var sequence = new Sequence(this, routine);
+        var sequence = Sequence.For(this, routine);
         if (!gameObject.activeInHierarchy || _destroyed)
         {
             Debug.LogWarning($"<color=yellow>{GetType().Name}</color> on {gameObject.name}: a sequence cannot start while the object is inactive");
@@ -128,8 +128,20 @@ public abstract class Component : Object
         }
         (_sequences ??= new List<Sequence>()).Add(sequence);
         EngineLoop.Sequences.Add(sequence);
+        sequence.listed = true;
         sequence.Step();
         return sequence;
+    }
+
+    /// Starts a sequence nobody will stop or wait on by hand; its handle is reused once it ends.
+    public void RunSequence(IEnumerator routine) => StartSequence(routine).GiveBack();
+
+    /// Stops the sequence and gives its handle back for reuse: the caller must drop the handle.
+    public void ReleaseSequence(Sequence? sequence)
+    {
+        if (sequence == null || sequence.owner != this) return;
+        sequence.Stop();
+        sequence.GiveBack();
     }
 
     public void StopSequence(Sequence? sequence)

@@ -29,7 +29,7 @@ public static class EngineLoop
     {
         SceneManager.Reset();
         _fixedStep.Clear(); _frame.Clear(); _lateFrame.Clear();
-        _firstFrame.Clear(); _invokes.Clear(); _destroys.Clear(); Sequences.Clear();
+        _firstFrame.Clear(); _invokes.Clear(); _destroys.Clear(); Sequences.Clear(); // still marked listed: never reused
         _accumulator = 0f;
         Time.Reset();
         Content.Resources.ClearBuilt();
@@ -111,7 +111,14 @@ public static class EngineLoop
     {
         int count = Sequences.Count;
         for (int i = 0; i < count && i < Sequences.Count; i++) Sequences[i].Step();
-        Sequences.RemoveAll(static s => !s.isRunning);
+        int kept = 0;
+        for (int i = 0; i < Sequences.Count; i++)
+        {
+            var s = Sequences[i];
+            if (s.isRunning) Sequences[kept++] = s;
+            else s.Unlisted();
+        }
+        Sequences.RemoveRange(kept, Sequences.Count - kept);
     }
 
     internal static void ScheduleInvoke(Component owner, Action action, float delay) =>

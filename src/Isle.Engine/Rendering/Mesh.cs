@@ -9,6 +9,7 @@ public sealed class Mesh : Object
     Vector3[] _vertices = Array.Empty<Vector3>();
     int[] _triangles = Array.Empty<int>();
     Vector3[] _normals = Array.Empty<Vector3>();
+    bool _normalsDue;
     Color[]? _colors;
 
     public int version { get; private set; }
@@ -27,10 +28,16 @@ public sealed class Mesh : Object
         set { _triangles = value ?? Array.Empty<int>(); version++; }
     }
 
+    /// Recalculated normals are worked out when first read: a headless game never reads them,
+    /// and rising land asks for them every frame.
     public Vector3[] normals
     {
-        get => _normals;
-        set { _normals = value ?? Array.Empty<Vector3>(); version++; }
+        get
+        {
+            if (_normalsDue) ComputeNormals();
+            return _normals;
+        }
+        set { _normals = value ?? Array.Empty<Vector3>(); _normalsDue = false; version++; }
     }
 
     /// Optional colour per vertex; the material colour is used without it.
@@ -54,9 +61,17 @@ public sealed class Mesh : Object
         version++;
     }
 
-    /// Smooth normals: each vertex gets the area-weighted average of its triangles' normals.
+    /// Smooth normals: each vertex gets the area-weighted average of its triangles' normals,
+    /// from the vertices and triangles as they are when the normals are next read.
     public void RecalculateNormals()
     {
+        _normalsDue = true;
+        version++;
+    }
+
+    void ComputeNormals()
+    {
+        _normalsDue = false;
         if (_normals.Length != _vertices.Length) _normals = new Vector3[_vertices.Length];
         else Array.Clear(_normals);
         Span<Vector3> normals = _normals;
@@ -65,6 +80,7 @@ public sealed class Mesh : Object
         for (int t = 0; t + 2 < triangles.Length; t += 3)
         {
             int a = triangles[t], b = triangles[t + 1], c = triangles[t + 2];
+            if ((uint)a >= (uint)vertices.Length || (uint)b >= (uint)vertices.Length || (uint)c >= (uint)vertices.Length) continue;
             var va = vertices[a];
             var n = Vector3.Cross(vertices[b] - va, vertices[c] - va);
             normals[a] += n; normals[b] += n; normals[c] += n;
@@ -74,6 +90,5 @@ public sealed class Mesh : Object
             var n = normals[i];
             normals[i] = n.LengthSquared() > 0 ? Vector3.Normalize(n) : Vector3.UnitY;
         }
-        version++;
     }
 }

@@ -52,7 +52,7 @@ public class Bin : Component
         goods.transform.SetParent(mouth, true);
         var start = goods.transform.position;
         goods.OnServe(start, mouth.position, mouth);
-        StartSequence(OnSwallowing(goods, Vector3.Distance(start, mouth.position) / goods.speed));
+        RunSequence(OnSwallowing(goods, Vector3.Distance(start, mouth.position) / goods.speed));
     }
 
     IEnumerator OnSwallowing(Goods goods, float flight)

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Isle.Game;
 
 /// A building's saved record: name ("Template_areaIndex"), level, place, stock, times, experience.
@@ -43,11 +45,9 @@ public struct BldInfo
     }
 
     /// The record as the building writes it about itself.
-    public readonly string ToRecord() => string.Join(";",
-        name, ProfileText.Int(lv), ProfileText.Int(maxLv), Position(buildPosition),
-        ProfileText.Int(stack) + "/" + ProfileText.Int(maxStack),
-        ProfileText.Float(prob_MakingTime), ProfileText.Float(prob_CookingTime),
-        ProfileText.Int(outputStack), ProfileText.Float(Exp));
+    /// Written in one go (each number as ProfileText writes it), since a dock saves it on every delivery.
+    public readonly string ToRecord() => string.Create(CultureInfo.InvariantCulture,
+        $"{name};{lv};{maxLv};{buildPosition.X}/{buildPosition.Y}/{buildPosition.Z};{stack}/{maxStack};{prob_MakingTime};{prob_CookingTime};{outputStack};{Exp}");
 
     /// "x/y/z" with a decimal point on every machine.
     public static string Position(Vector3 p) =>

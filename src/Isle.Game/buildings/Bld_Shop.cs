@@ -80,7 +80,7 @@ public partial class Bld_Shop : Building
     public virtual void OnMakeProb()
     {
         PickProduct();
-        StartSequence(OnMaking_Prob());
+        RunSequence(OnMaking_Prob());
     }
 
     /// Each product costs one box and takes the making time plus the cooking time; the times
@@ -91,7 +91,7 @@ public partial class Bld_Shop : Building
         while (inputSpot != null && inputSpot.nStack > 0)
         {
             UseOneBox(inputSpot);
-            StartSequence(OnSliderAct());
+            RunSequence(OnSliderAct());
             yield return new WaitForSeconds(Bld_Info.prob_CookingTime);
             OnServe();
             yield return new WaitForSeconds(Bld_Info.prob_MakingTime);

@@ -53,7 +53,7 @@ public partial class Bld_Table
     void ShowLeft(int i)
     {
         if (_orderUI.orderText[i] != null)
-            _orderUI.orderText[i].text = string.Format("{0}", _orderUI.orderAmount[i] - _orderUI.serveAmount[i]);
+            _orderUI.orderText[i].text = CountText.Of(_orderUI.orderAmount[i] - _orderUI.serveAmount[i]);
     }
 
     /// Counts the product on the first open line of its kind; false when no line wants it.
@@ -79,7 +79,7 @@ public partial class Bld_Table
     }
 
     /// The serving run has ended: the seated party starts on the food.
-    public void OnNpc_Eat() => StartSequence(OnNpc_Eating());
+    public void OnNpc_Eat() => RunSequence(OnNpc_Eating());
 
     IEnumerator OnNpc_Eating()
     {

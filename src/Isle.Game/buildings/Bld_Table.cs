@@ -71,7 +71,7 @@ public partial class Bld_Table : Building
         {
             if (_serveCnt == value) return;
             _serveCnt = value;
-            if (_tOderCnt != null) _tOderCnt.text = string.Format("{0}", staticOrderCnt - _serveCnt);
+            if (_tOderCnt != null) _tOderCnt.text = CountText.Of(staticOrderCnt - _serveCnt);
             if (_serveCnt == staticOrderCnt) _orderCanvas?.gameObject.SetActive(false);
         }
     }

@@ -183,7 +183,7 @@ public partial class Building : Component
         if (cam == null) { Unblock(); return; }
         cam.gameObject.SetActive(true);
         cam.enabled = true;
-        StartSequence(CamRollback(cam));
+        RunSequence(CamRollback(cam));
     }
 
     public IEnumerator CamRollback(VirtualCamera cam, float callbackTime = 3)
@@ -215,7 +215,7 @@ public partial class Building : Component
         var player = GameManager.Inst.Player;
         if (!IsAlive(player)) return;
         GameManager.Inst.OnSetCamTarget(null);
-        StartSequence(OnCharMoving(player!, target));
+        RunSequence(OnCharMoving(player!, target));
     }
 
     public IEnumerator OnCharMoving(Player player, Transform target)

@@ -87,7 +87,7 @@ public class Cargo : Component
     }
 
     /// Starts the unloading; the world calls it a second after the ship has berthed.
-    public void OnDeliver() => StartSequence(OnDelivering(deliverySpot));
+    public void OnDeliver() => RunSequence(OnDelivering(deliverySpot));
 
     public IEnumerator OnDelivering(DeliverySpot? putSpot)
     {
@@ -101,7 +101,7 @@ public class Cargo : Component
         if (_nDelvieredCnt > 0 && IsAlive(putSpot) && IsAlive(putSpot!.Bld)) putSpot.Bld!.OnSaveBldInfo();
         _nDelvieredCnt = 0;
         var world = Game.World;
-        if (IsAlive(world)) world!.StartSequence(world.OnSailing(true));
+        if (IsAlive(world)) world!.RunSequence(world.OnSailing(true));
     }
 
     void Unload(DeliverySpot quay)

@@ -118,6 +118,6 @@ public partial class DeliverySpot : Component
 
     void ShowCounter()
     {
-        if (_stackCounter != null) _stackCounter.text = string.Format("{0}/{1}", nStack, maxStack);
+        if (_stackCounter != null) _stackCounter.text = CountText.Of(nStack, maxStack);
     }
 }

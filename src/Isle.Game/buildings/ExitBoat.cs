@@ -43,7 +43,7 @@ public class ExitBoat : Component
         _boatCam = GetComponentInChildren<VirtualCamera>(true);
         if (_boatCam != null) _boatCam.enabled = false;
         _floating?.Bind(FindSea());
-        StartSequence(OnSailing(false));
+        RunSequence(OnSailing(false));
     }
 
     static Transform? FindSea() => FindObjectOfType<Sea>()?.transform;
@@ -61,7 +61,7 @@ public class ExitBoat : Component
         if (_boatCam != null) _boatCam.enabled = true;
         Game.blockMovement = true;
         Audio.Play(SoundCue.ShipHorn);
-        StartSequence(OnSailing(true));
+        RunSequence(OnSailing(true));
     }
 
     public IEnumerator OnSailing(bool isLeaving)

@@ -36,7 +36,7 @@ public class Ferry : Component
     }
 
     /// Lands the passengers once the ferry lies at the port.
-    public virtual void OnExit_Pasenger() => StartSequence(OnLanding());
+    public virtual void OnExit_Pasenger() => RunSequence(OnLanding());
 
     /// The world's tourists walk off; once all are ashore the ferry sails away.
     public IEnumerator OnLanding()

@@ -18,25 +18,34 @@ public sealed class CrowdGrid
     int[] _sorted = Array.Empty<int>();
     int[] _cellOf = Array.Empty<int>();
     int[] _found = Array.Empty<int>();
+    // Where each stood at the build, by list index.
+    float[] _x = Array.Empty<float>(), _z = Array.Empty<float>();
     // One bit per tourist: the cells' finds are marked, then read out in list order.
     ulong[] _marks = Array.Empty<ulong>();
 
     /// Forget the last build: the next query builds afresh.
     public void Invalidate() => _builtFrame = -1;
 
-    /// Indices into the list of everyone within reach of the point (and a few more beyond):
-    /// in list order, each once. The span lives until the next query.
+    /// Indices into the list of everyone who stood within reach of the point when the grid was
+    /// built: in list order, each once. The span lives until the next query.
     public ReadOnlySpan<int> Near(List<NpcAvoidance> people, int version, int frame, Vector3 at, float reach)
     {
         if (frame != _builtFrame || version != _builtVersion || _sorted.Length < people.Count) Build(people, version, frame);
         var (c0, r0) = CellOf(at.X - reach, at.Z - reach);
         var (c1, r1) = CellOf(at.X + reach, at.Z + reach);
         int count = 0;
+        float reach2 = reach * reach;
         for (int r = r0; r <= r1; r++)
         {
             int first = r * _columns;
             int from = _cellStart[first + c0], to = _cellStart[first + c1 + 1];
-            for (int k = from; k < to; k++) _marks[_sorted[k] >> 6] |= 1UL << (_sorted[k] & 63);
+            for (int k = from; k < to; k++)
+            {
+                int i = _sorted[k];
+                float dx = _x[i] - at.X, dz = _z[i] - at.Z;
+                if (dx * dx + dz * dz > reach2) continue;
+                _marks[i >> 6] |= 1UL << (i & 63);
+            }
         }
         for (int w = 0; w < _marks.Length; w++)
         {
@@ -62,6 +71,8 @@ public sealed class CrowdGrid
             var p = people[i];
             if (!Object.IsAlive(p)) { _cellOf[i] = -1; continue; }
             var pos = p.transform.position;
+            _x[i] = pos.X;
+            _z[i] = pos.Z;
             var (c, r) = CellOf(pos.X, pos.Z);
             _cellOf[i] = r * _columns + c;
             _cellStart[_cellOf[i] + 1]++;
@@ -81,6 +92,8 @@ public sealed class CrowdGrid
         _sorted = new int[size];
         _cellOf = new int[size];
         _found = new int[size];
+        _x = new float[size];
+        _z = new float[size];
         _marks = new ulong[(size + 63) / 64];
     }
 

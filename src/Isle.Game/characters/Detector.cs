@@ -86,7 +86,7 @@ public partial class Detector : Component
         if (spot.Type == DeliverySpot.eType.Table) return;
         isSearching = true;
         bool fromDock = spot.Bld != null && spot.Bld.Type == Building.eType.Shipping;
-        if (spot.Type == DeliverySpot.eType.Output || fromDock) StartSequence(OnTaking());
+        if (spot.Type == DeliverySpot.eType.Output || fromDock) RunSequence(OnTaking());
         else pc?.OnPut(spot);
     }
 

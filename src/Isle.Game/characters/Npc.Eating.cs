@@ -10,7 +10,7 @@ public partial class Npc
     static readonly WaitForSeconds NextBite = new(0.5f);
 
     /// Begins eating at the table of `bld`; `nameOfAni` is the table's pose followed by "_Eat".
-    public void OnEat(string nameOfAni, Building bld) => StartSequence(OnEating(nameOfAni, bld));
+    public void OnEat(string nameOfAni, Building bld) => RunSequence(OnEating(nameOfAni, bld));
 
     IEnumerator OnEating(string nameOfAni, Building bld)
     {

@@ -74,12 +74,12 @@ public partial class Npc : People
         if (_agent != null && _agent.isOnNavMesh && _agent.isStopped) _agent.isStopped = false;
         if (gotoSeat) _tmTableSeat = tmTarget;
         OnStopMoving();
-        _moving = StartSequence(OnMoving(tmTarget, gotoSeat));
+        _moving = StartSequence(TakeWalk().Toward(tmTarget, gotoSeat));
     }
 
     public void OnStopMoving()
     {
-        if (_moving != null) StopSequence(_moving);
+        ReleaseSequence(_moving);
         _moving = null;
     }
 
@@ -112,7 +112,7 @@ public partial class Npc : People
         state = eState.Standby;
         StopAgent();
         OnStopMoving();
-        _moving = StartSequence(OnPauseChoice());
+        _moving = StartSequence(TakeWalk().Pause());
     }
 
     public void OnChoose_actNum() => ani?.SetInteger("rndActNum", Random.Range(0, 3));

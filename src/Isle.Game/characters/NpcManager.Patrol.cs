@@ -13,9 +13,8 @@ public partial class NpcManager
     /// Draws a new set: as many waypoints as tourists outside, at most every patrol waypoint.
     public void OnSet_Waypoints()
     {
-        tmWaypoint.Clear();
         _requestCount = 0;
-        tmWaypoint.AddRange(Pick_waypoint(Math.Min(_npc_outPort.Count, patrollWayPoints.Count)));
+        SelectionSampling.Pick(patrollWayPoints, Math.Min(_npc_outPort.Count, patrollWayPoints.Count), tmWaypoint);
     }
 
     /// The next waypoint of the current draw. With nobody outside (a leaving tourist whose first
@@ -34,6 +33,4 @@ public partial class NpcManager
     /// A patrol waypoint drawn uniformly; none when the island has none.
     public Transform? AnyPatrolWaypoint() =>
         patrollWayPoints.Count == 0 ? null : patrollWayPoints[Random.Range(0, patrollWayPoints.Count)];
-
-    Transform[] Pick_waypoint(int k) => SelectionSampling.Pick(patrollWayPoints, k);
 }

@@ -65,7 +65,7 @@ public partial class NpcManager
         int k = Math.Min(_emptySeat_all, _npc_outPort.Count);
         _npcGoingTable_PickCount = k;
         if (k == 0) OnPickNpc_ComeOut(_emptySeat_all);
-        StartSequence(OnSending(Pick_fromOutNpc(k)));
+        RunSequence(OnSending(Pick_fromOutNpc(k)));
     }
 
     static Bld_Table? TableOf(World world, int index) => world.GetBld_withIndex(index) as Bld_Table;

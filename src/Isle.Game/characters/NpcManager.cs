@@ -75,7 +75,7 @@ public partial class NpcManager : GSingleton<NpcManager>
             Debug.LogError("tourists: the port has no \"WayPoint_Exit\" path to place tourists on");
             return;
         }
-        StartSequence(npcMaking(amount));
+        RunSequence(npcMaking(amount));
     }
 
     /// Appends the port's exit and come-back paths and the terrain's patrol waypoints.
@@ -149,7 +149,7 @@ public partial class NpcManager : GSingleton<NpcManager>
         int s = _npc_InPort.Count;
         if (s < n)
         {
-            StartSequence(npcMaking(Random.Range(n - s, n - s + 6)));
+            RunSequence(npcMaking(Random.Range(n - s, n - s + 6)));
             return;
         }
         foreach (var npc in Pick_npc(n))
@@ -159,7 +159,7 @@ public partial class NpcManager : GSingleton<NpcManager>
             _npc_InPort.Remove(npc);
         }
         OnSet_Waypoints();
-        StartSequence(CommingOut());
+        RunSequence(CommingOut());
     }
 
     IEnumerator CommingOut()

@@ -39,7 +39,7 @@ public class NpcReactor : Component
         if (flat.LengthSquared() > 1e-8f)
         {
             _lookRot = MathX.LookRotation(flat, Vector3.UnitY);
-            StartSequence(OnRotating(_lookRot));
+            RunSequence(OnRotating(_lookRot));
         }
         _ani?.SetBool("inside", true);
         _canvas?.gameObject.SetActive(true);
@@ -49,7 +49,7 @@ public class NpcReactor : Component
     {
         if (other.gameObject.tag != "Player") return;
         _lookRot = _initRot;
-        StartSequence(OnRotating(_lookRot));
+        RunSequence(OnRotating(_lookRot));
         _ani?.SetBool("inside", false);
         _canvas?.gameObject.SetActive(false);
     }

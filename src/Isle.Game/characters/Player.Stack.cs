@@ -291,7 +291,7 @@ public partial class Player
     /// Starts throwing the carried products into the bin while the probe stays in its zone.
     public void OnThrowAway(Bin bin)
     {
-        if (nStack > 0) StartSequence(OnThrowingAway(bin));
+        if (nStack > 0) RunSequence(OnThrowingAway(bin));
     }
 
     /// The product to throw away next, topmost first; boxes are always wanted and stay.

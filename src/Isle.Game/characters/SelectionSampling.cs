@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Isle.Game;
 
 /// Picks k different elements of a list at random, keeping the list's order: walks the list
@@ -9,7 +11,23 @@ public static class SelectionSampling
         k = Math.Min(k, list.Count);
         if (k <= 0) return Array.Empty<T>();
         var result = new T[k];
-        int wanted = k;
+        Fill(list, result);
+        return result;
+    }
+
+    /// The same draw into a list kept by the caller, so a draw made again and again costs nothing.
+    public static void Pick<T>(IReadOnlyList<T> list, int k, List<T> into)
+    {
+        into.Clear();
+        k = Math.Min(k, list.Count);
+        if (k <= 0) return;
+        CollectionsMarshal.SetCount(into, k);
+        Fill(list, CollectionsMarshal.AsSpan(into));
+    }
+
+    static void Fill<T>(IReadOnlyList<T> list, Span<T> result)
+    {
+        int wanted = result.Length;
         for (int i = list.Count; i >= 1; i--)
         {
             if (Random.value > (float)wanted / i) continue;
@@ -17,6 +35,5 @@ public static class SelectionSampling
             if (wanted == 1) break;
             wanted--;
         }
-        return result;
     }
 }

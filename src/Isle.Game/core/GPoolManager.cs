@@ -13,7 +13,7 @@ public class GPoolManager : GSingleton<GPoolManager>
 
     /// Makes nCount free objects of the key over the next frames, one per frame.
     public void PreLoad(string strResID, int nCount, bool fromLoading = true) =>
-        StartSequence(OnPreloading(PoolOf(strResID), strResID, nCount, fromLoading));
+        RunSequence(OnPreloading(PoolOf(strResID), strResID, nCount, fromLoading));
 
     public IEnumerator OnPreloading(GPool pool, string strResID, int nCount, bool fromLoading)
     {

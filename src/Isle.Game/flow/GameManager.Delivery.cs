@@ -61,7 +61,7 @@ public partial class GameManager
             yield return null;
         }
         else yield return new WaitForSeconds(_deliveryTime_ingredient);
-        if (IsAlive(World)) World!.StartSequence(World.OnCreate_Ship(World.eShipType.Cargo));
+        if (IsAlive(World)) World!.RunSequence(World.OnCreate_Ship(World.eShipType.Cargo));
     }
 
     /// Stops and removes the ferry and the cargo ship of a world being left.

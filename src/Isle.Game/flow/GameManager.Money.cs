@@ -45,7 +45,7 @@ public partial class GameManager
         else
         {
             go.layer = Layers.Sales;
-            StartSequence(OnCreateSalesMoney(pile.transform, amount, qty));
+            RunSequence(OnCreateSalesMoney(pile.transform, amount, qty));
         }
         return pile;
     }

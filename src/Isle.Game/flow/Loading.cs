@@ -69,7 +69,7 @@ public class Loading : Component
     {
         _isPreloaded = false;
         OnPreLoad();
-        StartSequence(StartLoad(NextScene));
+        RunSequence(StartLoad(NextScene));
     }
 
     public void OnPreLoad()

@@ -14,7 +14,7 @@ public class SceneLoadManager : GSingleton<SceneLoadManager>
     /// The running load, absent before the first.
     public AsyncOperation? load => _load;
 
-    public void LoadScene(string strSceneName) => StartSequence(OnLoading(strSceneName));
+    public void LoadScene(string strSceneName) => RunSequence(OnLoading(strSceneName));
 
     IEnumerator OnLoading(string strSceneName)
     {

@@ -57,7 +57,7 @@ public class ScreenTransition : Component
     }
 
     /// Starts the transition: true opens the view, false closes it and moves to the next world.
-    public void OnActivate(bool isStart) => StartSequence(OnAction(isStart));
+    public void OnActivate(bool isStart) => RunSequence(OnAction(isStart));
 
     public IEnumerator OnAction(bool isStart)
     {

@@ -2,12 +2,32 @@ using System.Collections;
 
 namespace Isle.Game;
 
-/// A good's flights are kept once landed and flown again, so flying allocates nothing once warm.
+/// A good's flights are kept once landed (or cut short when the good is put away) and flown
+/// again, so flying allocates nothing once warm.
 public partial class Goods
 {
     readonly Stack<Flight> _spareFlights = new();
+    readonly List<Flight> _flying = new();
 
-    Flight TakeFlight() => _spareFlights.Count > 0 ? _spareFlights.Pop() : new Flight(this);
+    Flight TakeFlight()
+    {
+        var flight = _spareFlights.Count > 0 ? _spareFlights.Pop() : new Flight(this);
+        _flying.Add(flight);
+        return flight;
+    }
+
+    void Landed(Flight flight)
+    {
+        _flying.Remove(flight);
+        _spareFlights.Push(flight);
+    }
+
+    // Hidden, the good's sequences have stopped: its flights in the air will not go on.
+    protected override void onDeactivated()
+    {
+        foreach (var flight in _flying) _spareFlights.Push(flight);
+        _flying.Clear();
+    }
 
     /// One straight flight: onto a stack slot it chases, or into a spot whose turn it takes on.
     /// A newer flight of the same good steers it; an older one only runs out its time.
@@ -97,7 +117,7 @@ public partial class Goods
             bool into = !_chase;
             _slot = _mover = _target = null;
             if (into) _goods.OnArrived(target!);
-            _goods._spareFlights.Push(this);
+            _goods.Landed(this);
             return false;
         }
     }

@@ -58,7 +58,7 @@ public partial class Goods : Component, IGPoolReuse
         _EndPos = target;
         _startTime = Time.time;
         _journeyLength = Vector3.Distance(start, target);
-        StartSequence(TakeFlight().Chasing(tmTargetIndex));
+        RunSequence(TakeFlight().Chasing(tmTargetIndex));
     }
 
     Transform? StackSlot(int index)
@@ -84,7 +84,7 @@ public partial class Goods : Component, IGPoolReuse
         _journeyLength = Vector3.Distance(start, target);
         _journeyRotate = tmTarget.rotation.Y - transform.rotation.Y;
         _rotSpeed = _journeyLength > 0f ? _journeyRotate / (_journeyLength / _speed) : 0f;
-        StartSequence(TakeFlight().Into(transform, tmTarget));
+        RunSequence(TakeFlight().Into(transform, tmTarget));
     }
 
     void OnArrived(Transform tmTarget)

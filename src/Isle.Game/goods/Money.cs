@@ -44,7 +44,7 @@ public class Money : Component, IGPoolReuse
     }
 
     /// Launches the bill toward the player.
-    public void OnMove() => StartSequence(OnMoving());
+    public void OnMove() => RunSequence(OnMoving());
 
     public IEnumerator OnMoving()
     {

@@ -60,7 +60,7 @@ public class MoneyGroup : Component
     public void OnStopMoving()
     {
         if (_moneyMoving != null && _moneyMoving.isRunning) _moneyMoving.Stop();
-        StartSequence(OnClean_bld());
+        RunSequence(OnClean_bld());
     }
 
     public IEnumerator OnClean_bld()

@@ -154,15 +154,19 @@ public partial class UserManager
     public void OnSaveReleasedLand(int _world, List<int> list) =>
         WriteLine(WorldRecord.ReleasedLand, _world, string.Join(",", list.ConvertAll(ProfileText.Int)));
 
-    public void OnSavePayAtEachLand(int _world, List<string> list) => WriteLine(WorldRecord.PaidAtLand, _world, string.Join(",", list));
-    public void OnSaveAreaDisplayOfEachLand(int _world, List<string> list) => WriteLine(WorldRecord.AreaDisplayOfLand, _world, string.Join(",", list));
-    public void OnSavePayAtEachBldArea(int _world, List<string> list) => WriteLine(WorldRecord.PaidAtBldArea, _world, string.Join(",", list));
-    public void OnSaveBldAreaDisplayAtWorld(int _world, List<string> list) => WriteLine(WorldRecord.BldAreaDisplay, _world, string.Join(",", list));
-    public void OnSaveBuildingInfoOfWorld(int _world, List<string> list) => WriteLine(WorldRecord.BuildingInfo, _world, string.Join(",", list));
+    public void OnSavePayAtEachLand(int _world, List<string> list) => WriteLine(WorldRecord.PaidAtLand, _world, list);
+    public void OnSaveAreaDisplayOfEachLand(int _world, List<string> list) => WriteLine(WorldRecord.AreaDisplayOfLand, _world, list);
+    public void OnSavePayAtEachBldArea(int _world, List<string> list) => WriteLine(WorldRecord.PaidAtBldArea, _world, list);
+    public void OnSaveBldAreaDisplayAtWorld(int _world, List<string> list) => WriteLine(WorldRecord.BldAreaDisplay, _world, list);
+    public void OnSaveBuildingInfoOfWorld(int _world, List<string> list) => WriteLine(WorldRecord.BuildingInfo, _world, list);
 
-    void WriteLine(WorldRecord record, int world, string entries)
+    void WriteLine(WorldRecord record, int world, string entries) => StoreLine(record, world, record.Line(world, entries));
+
+    void WriteLine(WorldRecord record, int world, List<string> entries) => StoreLine(record, world, record.Line(world, entries));
+
+    void StoreLine(WorldRecord record, int world, string line)
     {
-        PlayerPrefs.SetString(record.Key(world), record.Line(world, entries));
+        PlayerPrefs.SetString(record.Key(world), line);
         isChanged = true;
         PlayerPrefs.Save();
     }

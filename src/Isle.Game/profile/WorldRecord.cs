@@ -1,3 +1,5 @@
+using System.Text;
+
 namespace Isle.Game;
 
 /// How one of the six per-world lists is stored: its key, the label of its line and its first-run list.
@@ -16,4 +18,19 @@ public sealed record WorldRecord(string keyFormat, string label, string firstRun
     public string Line(int world, string entries) => string.Format("world-{0} " + label + ":{1}", world, entries);
 
     public string DefaultLine(int world) => Line(world, firstRun);
+
+    static readonly StringBuilder _line = new();
+
+    /// The same line with the entries joined by ",", written in one go: a dock saves its list on
+    /// every delivery. Game thread only.
+    public string Line(int world, List<string> entries)
+    {
+        _line.Clear().Append("world-").Append(world).Append(' ').Append(label).Append(':');
+        for (int i = 0; i < entries.Count; i++)
+        {
+            if (i > 0) _line.Append(',');
+            _line.Append(entries[i]);
+        }
+        return _line.ToString();
+    }
 }

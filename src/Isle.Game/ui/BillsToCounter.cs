@@ -37,7 +37,7 @@ public class BillsToCounter : Component
         _lastMoney = money;
         if (gained <= 0 || !TryPlayerOnScreen(out _)) return;
         if (!_made) Make();
-        StartSequence(Launching(Math.Clamp(gained / 20, 1, Bills)));
+        RunSequence(Launching(Math.Clamp(gained / 20, 1, Bills)));
     }
 
     bool TryPlayerOnScreen(out Vector2 screen)
@@ -71,7 +71,7 @@ public class BillsToCounter : Component
         {
             var bill = _bill[_next];
             _next = (_next + 1) % Bills;
-            StartSequence(Flying(bill));
+            RunSequence(Flying(bill));
             yield return Stagger;
         }
     }

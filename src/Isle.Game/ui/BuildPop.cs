@@ -24,7 +24,7 @@ public class BuildPop : Component
         CollectParts();
         DustPuff.At(transform.position, 1.2f);
         CameraKick.Kick();
-        StartSequence(Popping());
+        RunSequence(Popping());
     }
 
     void CollectParts()

@@ -34,7 +34,7 @@ public class CarryCount : Component
         _shownStack = n;
         _shownMax = max;
         bool full = n >= max;
-        label!.text = full ? FullWord : string.Format("{0}/{1}", n, max);
+        label!.text = full ? FullWord : CountText.Of(n, max);
         if (face != null) face.color = full ? Full : Calm;
     }
 }

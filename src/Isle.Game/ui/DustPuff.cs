@@ -28,7 +28,7 @@ public class DustPuff : Component
         return puff;
     }
 
-    protected override void onFirstFrame() => StartSequence(Puffing());
+    protected override void onFirstFrame() => RunSequence(Puffing());
 
     IEnumerator Puffing()
     {

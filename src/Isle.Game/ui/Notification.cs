@@ -36,7 +36,7 @@ public partial class Notification : KivUIBase<Notification>
     {
         _type = type;
         if (_text != null) _text.text = msg;
-        StartSequence(OnDisplay());
+        RunSequence(OnDisplay());
     }
 
     public IEnumerator OnDisplay()

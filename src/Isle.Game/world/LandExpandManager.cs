@@ -23,7 +23,7 @@ public class LandExpandManager : GSingleton<LandExpandManager>
     {
         isExpanded = false;
         dicMovVerticies = dicVert;
-        StartSequence(OnExpanding());
+        RunSequence(OnExpanding());
     }
 
     IEnumerator OnExpanding()

@@ -19,6 +19,7 @@ public class Shallows : Component
     Vector3[] _vertices = Array.Empty<Vector3>();
     Color[] _colors = Array.Empty<Color>();
     float[] _distance = Array.Empty<float>();
+    float _cell;
     int _seenVersion = -1;
 
     protected override void onCreated()
@@ -84,6 +85,21 @@ public class Shallows : Component
         if (via < _distance[k]) _distance[k] = via;
     }
 
+    // Land rising mostly moves ground that stays above (or below) the water: the light water
+    // then lies exactly as before, for it follows only where land meets sea.
+    bool SameCoast(Vector3[] grid, float y, float cell)
+    {
+        if (cell != _cell) return false;
+        float sea = SeaSurface.level;
+        for (int k = 0; k < grid.Length; k++)
+        {
+            var g = grid[k];
+            var v = _vertices[k];
+            if ((g.Y >= sea) != (_distance[k] < 0f) || g.X != v.X || g.Z != v.Z || v.Y != y) return false;
+        }
+        return true;
+    }
+
     void Refresh(Vector3[] grid, int[] triangles)
     {
         if (grid.Length == 0) return;
@@ -94,7 +110,10 @@ public class Shallows : Component
             _colors = new Color[grid.Length];
         }
         float y = SeaSurface.level + Above;
-        DistanceToShore(grid, _terrain!.TerrainResolution);
+        float cell = _terrain!.TerrainResolution;
+        if (!fresh && SameCoast(grid, y, cell)) return;
+        _cell = cell;
+        DistanceToShore(grid, cell);
         for (int k = 0; k < grid.Length; k++)
         {
             _vertices[k] = new Vector3(grid[k].X, y, grid[k].Z);

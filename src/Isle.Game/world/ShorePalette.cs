@@ -4,7 +4,7 @@ namespace Isle.Game;
 
 /// The ground's colour by height: seabed under the water, a band of foam where the waves wash
 /// up, a ring of beach sand, then grass that deepens toward the island's top.
-public readonly struct ShorePalette
+public readonly struct ShorePalette : IEquatable<ShorePalette>
 {
     const float FoamBelow = 0.015f;
     const float FoamAbove = 0.01f;
@@ -20,6 +20,14 @@ public readonly struct ShorePalette
         _sea = seaLevel;
         _top = MathF.Max(topHeight, seaLevel + SandBand + SandToGrass + 0.01f);
     }
+
+    public bool Equals(ShorePalette other) =>
+        _seabed == other._seabed && _foam == other._foam && _sand == other._sand && _grass == other._grass
+        && _sea.Equals(other._sea) && _top.Equals(other._top);
+
+    public override bool Equals(object? obj) => obj is ShorePalette other && Equals(other);
+
+    public override int GetHashCode() => HashCode.Combine(_seabed, _foam, _sand, _grass, _sea, _top);
 
     public Color At(float height)
     {

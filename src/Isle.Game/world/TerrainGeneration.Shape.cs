@@ -121,6 +121,6 @@ public partial class TerrainGeneration
     void ShowDecoOfOwner(ColliderInfo firstNew)
     {
         var owner = firstNew.GetComponentInParent<Land>();
-        if (owner != null) StartSequence(owner.OnShowDeco());
+        if (owner != null) RunSequence(owner.OnShowDeco());
     }
 }

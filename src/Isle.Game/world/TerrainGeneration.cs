@@ -40,6 +40,8 @@ public partial class TerrainGeneration : Component
     readonly List<Bounds> _knownBoxes = new();
     readonly List<Bounds> _newBoxes = new();
     Color[] _colors = Array.Empty<Color>();
+    float[] _paintedHeights = Array.Empty<float>();
+    ShorePalette _paintedWith;
     Action? _rebuildNav;
 
     /// The vertex grid, terrain-local, (N + 1)² vertices.
@@ -91,11 +93,22 @@ public partial class TerrainGeneration : Component
         AssignColliderMesh();
     }
 
+    /// Colours by height; while land rises only the vertices that moved since the last paint
+    /// change colour, so only they are painted again.
     Color[] PaintByHeight()
     {
-        if (_colors.Length != Verticies.Length) _colors = new Color[Verticies.Length];
         var palette = new ShorePalette(seabedColor, foamColor, lowColor, highColor, SeaSurface.level, colorHeight);
-        for (int k = 0; k < Verticies.Length; k++) _colors[k] = palette.At(Verticies[k].Y);
+        bool all = _colors.Length != Verticies.Length || !palette.Equals(_paintedWith);
+        if (_colors.Length != Verticies.Length) _colors = new Color[Verticies.Length];
+        if (_paintedHeights.Length != Verticies.Length) _paintedHeights = new float[Verticies.Length];
+        _paintedWith = palette;
+        for (int k = 0; k < Verticies.Length; k++)
+        {
+            float height = Verticies[k].Y;
+            if (!all && height == _paintedHeights[k]) continue;
+            _colors[k] = palette.At(height);
+            _paintedHeights[k] = height;
+        }
         return _colors;
     }
 }

@@ -48,14 +48,14 @@ public partial class World
         ship.rotation = MathX.LookRotation(start.forward, Vector3.UnitY);
     }
 
-    public void OnCreat_Cargo() => StartSequence(OnCreate_Ship(eShipType.Cargo));
+    public void OnCreat_Cargo() => RunSequence(OnCreate_Ship(eShipType.Cargo));
 
-    public void OnCreate_Ferry() => StartSequence(OnCreate_Ship(eShipType.Ferry));
+    public void OnCreate_Ferry() => RunSequence(OnCreate_Ship(eShipType.Ferry));
 
     /// The cargo ship, loaded, sails in to the dock.
     public void OnSail() => _cargoSailing = StartSequence(OnSailing(false));
 
-    public void OnLeaving() => StartSequence(OnSailing(true));
+    public void OnLeaving() => RunSequence(OnSailing(true));
 
     /// The cargo ship's trip in to the dock, or out from it to the end of its route.
     public IEnumerator OnSailing(bool isLeaving)

@@ -244,7 +244,7 @@ public partial class World : Component
         if (cam == null) return;
         cam.gameObject.SetActive(true);
         cam.enabled = true;
-        StartSequence(CamRollback(cam, 3f, null));
+        RunSequence(CamRollback(cam, 3f, null));
     }
 
     /// Hands the view back to the follow camera after the wait.

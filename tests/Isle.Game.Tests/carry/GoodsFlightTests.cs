@@ -47,6 +47,32 @@ public class GoodsFlightTests : GameFixture
     }
 
     [Fact]
+    public void A_good_put_away_in_mid_flight_flies_its_next_flight_whole()
+    {
+        var spot = TurnedSpot();
+        var box = Box();
+        var start = new Vector3(0, 2, 0);
+        box.transform.position = start;
+        box.OnPut(start, start + new Vector3(6, 0, 0), spot);
+        Frames(20);
+        box.gameObject.SetActive(false); // put away while still in the air
+        Frames(2);
+        box.gameObject.SetActive(true);
+        box.state = Goods.eState.None;
+
+        var from = new Vector3(0, 3, 1);
+        var target = from + new Vector3(0, 0, 3);
+        box.transform.position = from;
+        box.OnPut(from, target, spot);
+        Frames(30);
+        Assert.NotEqual(Goods.eState.Delivered, box.state);
+        Assert.True(Vector3.Distance(from + new Vector3(0, 0, 1.5f), box.transform.position) < 0.1f, $"halfway at {box.transform.position}");
+        Frames(32);
+        Assert.Equal(Goods.eState.Delivered, box.state);
+        Assert.True(Vector3.Distance(target, box.transform.position) < 1e-4f);
+    }
+
+    [Fact]
     public void A_good_taken_again_during_its_flight_stays_carrying()
     {
         var spot = TurnedSpot();

@@ -47,6 +47,34 @@ public class NpcWalkingTests : TouristFixture
     }
 
     [Fact]
+    public void Walks_cut_short_again_and_again_leave_nothing_behind_in_the_next_walk()
+    {
+        world.OnAddMenu(Goods.eType.Icecream);
+        var table = Table(3, 2, 2, 2);
+        var npc = LooseTourist(-3, 2);
+        for (int round = 0; round < 4; round++)
+        {
+            npc.state = People.eState.Patroll;
+            npc.OnMove(npc.transform.position, patrol[round % patrol.Count]);
+            Seconds(1.5f); // well short of the waypoint: the walk is cut in the middle
+            Assert.True(npc.isMoving);
+            Assert.Equal(People.eState.Patroll, npc.state);
+        }
+        npc.state = People.eState.GetTable;
+        table.isEmpty = false;
+        table.seatCnt = 2;
+        var seat = table.tmSeat_list[0];
+        npc.OnMove(npc.transform.position, seat, true);
+
+        Assert.True(RunUntil(() => table.NpcIn == 1, 20f), "seated");
+        Assert.True(FlatDistance(npc.transform.position, seat.position) <= 0.1f + 1e-3f); // the seat's reach, not a stroll's
+        Assert.Equal(1f, npc.agent!.speed);
+        Seconds(4f);
+        Assert.Equal(1, table.NpcIn);
+        Assert.Same(npc, Assert.Single(table.orderNpc));
+    }
+
+    [Fact]
     public void A_leaving_tourist_follows_the_come_back_path_into_the_port()
     {
         var npc = LooseTourist(-3, -3);
