@@ -17,10 +17,14 @@ public sealed class SceneRenderer : IDisposable
     const int EvictAfterFrames = 120;
     /// Round parts thinner than this many pixels (half their width) get the middle mesh...
     const float MiddleBelowPixels = 20f;
-    /// ...and thinner than this the coarsest.
-    const float CoarsestBelowPixels = 5f;
+    /// ...thinner than this a coarse one...
+    const float CoarseBelowPixels = 7f;
+    /// ...and the specks (eyes, hands, berries far off) the coarsest.
+    const float SpeckBelowPixels = 2.5f;
     /// How far up from its foot a standing part is a little darker, in world units.
     const float ContactReach = 0.3f;
+    /// The sea's waves rise at most this many times `waveHeight` (the sum of their three swells).
+    const float WaveReach = 1.35f;
 
     readonly LitShader _seaLit;
     readonly LitShader _lit;
@@ -47,6 +51,8 @@ public sealed class SceneRenderer : IDisposable
     public float waveHeight = 0.06f;
     public Engine.Rendering.Color seaColor = new(0.12f, 0.62f, 0.72f);
     public float fogDensity = 0.006f;
+    /// Hears the end of each part of the frame; null in play.
+    public IFrameSections? sections;
 
     public bool shaderActive => _lit.valid && _seaLit.valid;
 
@@ -92,10 +98,15 @@ public sealed class SceneRenderer : IDisposable
         _litInstanced.SetScene(sun, view.eye, fog, fogDensity, time);
         var frustum = view.frustum;
         Collect(view, frustum);
+        sections?.End("collect, meshes");
         DrawBatches();
+        sections?.End("shapes");
         if (drawSea) DrawSea(view);
+        sections?.End("sea");
         if (drawShadows && _litInstanced.valid) DrawShadows(frustum);
+        sections?.End("shadows");
         DrawTransparent();
+        sections?.End("see-through");
         Raylib.EndMode3D();
         Evict();
     }
@@ -131,7 +142,7 @@ public sealed class SceneRenderer : IDisposable
         {
             if (!SeesMesh(renderer.mesh, world, frustum)) return;
             if (seeThrough) _transparent.Add(new SeeThrough(renderer, DistanceSquared(view, world)));
-            else if (DrawCustom(renderer.mesh, world, renderer.color)) _stats.renderers++;
+            else if (DrawCustom(renderer.mesh, world, renderer.color, UnderTheSea(view, world))) _stats.renderers++;
             return;
         }
         int slot = PrimitiveMeshes.Slot(renderer.shape, 0);
@@ -153,7 +164,7 @@ public sealed class SceneRenderer : IDisposable
         float thinnest = MathF.Min(x, z);
         if (shape == PrimitiveShape.Sphere) thinnest = MathF.Min(thinnest, new Vector3(world.M21, world.M22, world.M23).LengthSquared());
         float pixels = view.PixelRadius(centre, 0.5f * MathF.Sqrt(thinnest));
-        return pixels >= MiddleBelowPixels ? 0 : pixels >= CoarsestBelowPixels ? 1 : 2;
+        return pixels >= MiddleBelowPixels ? 0 : pixels >= CoarseBelowPixels ? 1 : pixels >= SpeckBelowPixels ? 2 : 3;
     }
 
     Matrix4x4 ShapeMatrix(PrimitiveShape shape, in Matrix4x4 world) =>
@@ -209,12 +220,23 @@ public sealed class SceneRenderer : IDisposable
         }
     }
 
-    bool DrawCustom(EngineMesh source, in Matrix4x4 world, Engine.Rendering.Color color)
+    /// The height in a solid mesh's own units below which the opaque sea covers it, when the
+    /// sea is drawn, the eye is above it and the mesh stands upright; else negative infinity.
+    float UnderTheSea(in WorldView view, in Matrix4x4 world)
+    {
+        float level = SeaSurface.level;
+        if (!drawSea || view.gameEye.position.Y <= level) return float.NegativeInfinity;
+        if (world.M12 != 0f || world.M32 != 0f || world.M22 <= 1e-6f) return float.NegativeInfinity;
+        float covered = level - waveHeight * WaveReach - 0.05f;
+        return (covered - world.M42) / world.M22;
+    }
+
+    bool DrawCustom(EngineMesh source, in Matrix4x4 world, Engine.Rendering.Color color, float hiddenBelow = float.NegativeInfinity)
     {
         if (!Engine.Object.IsAlive(source)) return false;
         if (!_uploads.TryGetValue(source, out var upload)) _uploads[source] = upload = new MeshUpload();
         upload.lastUsedFrame = _frame;
-        if (!upload.Sync(source)) return false;
+        if (!upload.Sync(source, hiddenBelow)) return false;
         SetColor(ref _material, color);
         Rlgl.DisableBackfaceCulling();
         Raylib.DrawMesh(upload.mesh, _material, Matrix4x4.Transpose(world * WorldView.Mirror));
