@@ -31,7 +31,7 @@ public sealed class RenderFrameBench : IBench
         if (settings.msaa) Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(1280, 720, "Isle Tycoon bench");
         Raylib.SetTargetFPS(0);
-        Console.WriteLine($"  MSAA {(settings.msaa ? "on" : "off")} ({settings.reason})");
+        Console.WriteLine($"  MSAA {(settings.msaa ? "on" : "off")} ({settings.reason}); parts flushed to the driver: {(DriverFlush.available ? "yes" : "no")}");
         try
         {
             using var world = new SceneRenderer(settings);

@@ -40,6 +40,7 @@ public sealed class SceneRenderer : IDisposable
     readonly List<EngineMesh> _stale = new();
     readonly List<MeshRenderer> _buffer = new();
     readonly List<SeeThrough> _transparent = new();
+    readonly List<SolidMesh> _solid = new();
     readonly FarthestFirst _farthestFirst = new();
     readonly RenderStats _stats = new();
     int _frame;
@@ -98,25 +99,36 @@ public sealed class SceneRenderer : IDisposable
         _litInstanced.SetScene(sun, view.eye, fog, fogDensity, time);
         var frustum = view.frustum;
         Collect(view, frustum);
-        sections?.End("collect, meshes");
-        DrawBatches();
-        sections?.End("shapes");
+        sections?.End("collect");
+        // The ground and the sea first, handed over before the shapes are sent: their pixels (the
+        // most of the picture) are filled while the shapes' corners are worked out.
+        DrawSolidMeshes();
+        sections?.End("ground");
         if (drawSea) DrawSea(view);
+        Flush();
         sections?.End("sea");
+        DrawBatches();
+        Flush();
+        sections?.End("shapes");
         if (drawShadows && _litInstanced.valid) DrawShadows(frustum);
         sections?.End("shadows");
         DrawTransparent();
+        Flush();
         sections?.End("see-through");
         Raylib.EndMode3D();
         Evict();
     }
 
-    /// Sorts this frame's renderers: solid custom meshes are drawn at once, shapes join their batch,
-    /// see-through ones wait for the end.
+    static readonly bool FlushParts = Environment.GetEnvironmentVariable("ISLE_FLUSH") != "0";
+    static void Flush() { if (FlushParts) DriverFlush.Now(); }
+
+    /// Sorts this frame's renderers: solid custom meshes wait for the ground pass, shapes join
+    /// their batch, see-through ones wait for the end.
     void Collect(in WorldView view, in Frustum frustum)
     {
         var cam = Camera.main;
         _transparent.Clear();
+        _solid.Clear();
         for (int i = 0; i < _batches.Length; i++) _batches[i]?.Clear();
         foreach (var scene in SceneManager.LoadedScenes())
         {
@@ -142,7 +154,7 @@ public sealed class SceneRenderer : IDisposable
         {
             if (!SeesMesh(renderer.mesh, world, frustum)) return;
             if (seeThrough) _transparent.Add(new SeeThrough(renderer, DistanceSquared(view, world)));
-            else if (DrawCustom(renderer.mesh, world, renderer.color, UnderTheSea(view, world))) _stats.renderers++;
+            else _solid.Add(new SolidMesh(renderer.mesh, world, renderer.color, UnderTheSea(view, world)));
             return;
         }
         int slot = PrimitiveMeshes.Slot(renderer.shape, 0);
@@ -217,6 +229,15 @@ public sealed class SceneRenderer : IDisposable
                 Raylib.DrawMesh(batch.mesh, _material, m);
                 _stats.Draw(batch.mesh.TriangleCount);
             }
+        }
+    }
+
+    void DrawSolidMeshes()
+    {
+        for (int i = 0; i < _solid.Count; i++)
+        {
+            var m = _solid[i];
+            if (DrawCustom(m.mesh, m.world, m.color, m.hiddenBelow)) _stats.renderers++;
         }
     }
 
