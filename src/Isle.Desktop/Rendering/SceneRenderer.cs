@@ -41,6 +41,7 @@ public sealed class SceneRenderer : IDisposable
     readonly List<MeshRenderer> _buffer = new();
     readonly List<SeeThrough> _transparent = new();
     readonly List<SolidMesh> _solid = new();
+    readonly InstanceBatch _run = new();
     readonly FarthestFirst _farthestFirst = new();
     readonly RenderStats _stats = new();
     int _frame;
@@ -112,7 +113,7 @@ public sealed class SceneRenderer : IDisposable
         sections?.End("shapes");
         if (drawShadows && _litInstanced.valid) DrawShadows(frustum);
         sections?.End("shadows");
-        DrawTransparent();
+        DrawTransparent(view);
         Flush();
         sections?.End("see-through");
         Raylib.EndMode3D();
@@ -283,26 +284,58 @@ public sealed class SceneRenderer : IDisposable
         if (_shadows.drawn > 0) _stats.Draw(_shadows.triangles);
     }
 
-    /// See-through renderers after everything solid, farthest first, each on its own.
-    void DrawTransparent()
+    /// See-through renderers after everything solid, farthest first. Neighbours in that order
+    /// with the same shape and detail go out in one instanced draw, which keeps the order.
+    void DrawTransparent(in WorldView view)
     {
         if (_transparent.Count == 0) return;
         Engine.InsertionSort.Sort(_transparent, _farthestFirst);
+        if (_litInstanced.valid)
+        {
+            SetColor(ref _instancedMaterial, Engine.Rendering.Color.white);
+            _litInstanced.SetContact(0f, 0f);
+        }
+        int runSlot = -1;
         for (int i = 0; i < _transparent.Count; i++)
         {
             var renderer = _transparent[i].renderer;
             var world = renderer.transform.localToWorldMatrix;
             if (renderer.mesh != null && (renderer.shape == PrimitiveShape.Mesh || renderer.shape == PrimitiveShape.None))
             {
+                DrawRun(ref runSlot);
                 if (DrawCustom(renderer.mesh, world, renderer.color)) _stats.renderers++;
                 continue;
             }
-            if (!_primitives.TryGet(renderer.shape, out var mesh, out _)) continue;
-            SetColor(ref _material, renderer.color);
-            Raylib.DrawMesh(mesh, _material, Matrix4x4.Transpose(ShapeMatrix(renderer.shape, world)));
-            _stats.Draw(mesh.TriangleCount);
+            int slot = PrimitiveMeshes.Slot(renderer.shape, DetailLevel(view, renderer.shape, world.Translation, world));
+            if (!_primitives.Has(slot)) continue;
             _stats.renderers++;
+            if (!_litInstanced.valid)
+            {
+                SetColor(ref _material, renderer.color);
+                Raylib.DrawMesh(_primitives.Mesh(slot), _material, Matrix4x4.Transpose(ShapeMatrix(renderer.shape, world)));
+                _stats.Draw(_primitives.Mesh(slot).TriangleCount);
+                continue;
+            }
+            if (slot != runSlot)
+            {
+                DrawRun(ref runSlot);
+                runSlot = slot;
+                _run.mesh = _primitives.Mesh(slot);
+            }
+            _run.Add(ShapeMatrix(renderer.shape, world), renderer.color);
         }
+        DrawRun(ref runSlot);
+    }
+
+    void DrawRun(ref int slot)
+    {
+        if (slot >= 0 && _run.count > 0)
+        {
+            _run.Draw(_instancedMaterial);
+            _stats.Draw(_run.triangles);
+        }
+        _run.Clear();
+        slot = -1;
     }
 
     static unsafe void SetColor(ref RlMaterial material, Engine.Rendering.Color c)
