@@ -8,12 +8,9 @@ namespace Isle.Desktop.Rendering;
 /// One game mesh on the graphics card. Re-sent when the mesh's version moves: in place when
 /// the sizes stay (the rising terrain), rebuilt otherwise. Meshes past 65 535 vertices are
 /// sent as loose triangles, raylib's indices being 16-bit. Triangles that can never show are
-/// left out: those whose corners are all fully clear, and those lying wholly below a height
-/// the renderer names (the ground under the opaque sea).
+/// left out (see ShowingTriangles).
 public sealed class MeshUpload : IDisposable
 {
-    const float Clear = 1f / 512f;
-
     public RlMesh mesh;
     public int version = -1;
     public int lastUsedFrame;
@@ -36,8 +33,9 @@ public sealed class MeshUpload : IDisposable
         var vertices = source.vertices;
         bool indexed = vertices.Length <= ushort.MaxValue;
         bool colors = source.colors != null && source.colors.Length == vertices.Length;
-        int kept = KeepShowing(source, colors, hiddenBelow);
-        _nothingShows = vertices.Length == 0 || kept == 0;
+        if (_kept.Length < source.triangles.Length / 3) _kept = new int[source.triangles.Length / 3];
+        int kept = vertices.Length == 0 ? 0 : ShowingTriangles.Keep(vertices, source.triangles, source.colors, hiddenBelow, _kept);
+        _nothingShows = kept == 0;
         if (_nothingShows) { Free(); return false; }
         ComputeNormals(source);
         if (_uploaded && indexed == _indexed && vertices.Length == _vertexCount && kept == _keptCount && colors == _hasColors)
@@ -61,28 +59,6 @@ public sealed class MeshUpload : IDisposable
         _hasColors = colors;
         return true;
     }
-
-    /// Lists the first index of every triangle that can show; returns how many.
-    int KeepShowing(EngineMesh source, bool withColors, float hiddenBelow)
-    {
-        var vertices = source.vertices;
-        var triangles = source.triangles;
-        var colors = source.colors;
-        int limit = triangles.Length / 3 * 3;
-        if (_kept.Length < limit / 3) _kept = new int[limit / 3];
-        int kept = 0;
-        for (int i = 0; i < limit; i += 3)
-        {
-            int a = Corner(triangles[i], vertices.Length), b = Corner(triangles[i + 1], vertices.Length), c = Corner(triangles[i + 2], vertices.Length);
-            if (withColors && colors![a].a < Clear && colors[b].a < Clear && colors[c].a < Clear) continue;
-            if (vertices[a].Y < hiddenBelow && vertices[b].Y < hiddenBelow && vertices[c].Y < hiddenBelow) continue;
-            _kept[kept++] = i;
-        }
-        return kept;
-    }
-
-    /// An index outside the mesh falls back to its first corner.
-    static int Corner(int index, int vertexCount) => (uint)index < vertexCount ? index : 0;
 
     void ComputeNormals(EngineMesh source)
     {
@@ -120,13 +96,13 @@ public sealed class MeshUpload : IDisposable
             }
             var idx = mesh.IndicesAs<ushort>();
             for (int t = 0, k = 0; t < _keptCount; t++)
-                for (int j = 0; j < 3; j++) idx[k++] = (ushort)Corner(triangles[_kept[t] + j], vertices.Length);
+                for (int j = 0; j < 3; j++) idx[k++] = (ushort)ShowingTriangles.Corner(triangles[_kept[t] + j], vertices.Length);
             return;
         }
         for (int t = 0, k = 0; t < _keptCount; t++)
             for (int j = 0; j < 3; j++, k++)
             {
-                int corner = Corner(triangles[_kept[t] + j], vertices.Length);
+                int corner = ShowingTriangles.Corner(triangles[_kept[t] + j], vertices.Length);
                 v[k] = vertices[corner];
                 n[k] = _normals[corner];
                 if (withColors) c[k] = Palette.ToRaylib(colors![corner]);

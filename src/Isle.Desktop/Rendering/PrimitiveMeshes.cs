@@ -52,6 +52,9 @@ public sealed class PrimitiveMeshes : IDisposable
     /// Whether standing parts of this shape darken toward the ground: blocks, posts and limbs, not balls or sheets.
     public static bool Stands(int slot) => (PrimitiveShape)(slot / Levels) is PrimitiveShape.Box or PrimitiveShape.Cylinder or PrimitiveShape.Capsule;
 
+    /// Whether the shape has coarser copies: spheres, cylinders, cones and capsules.
+    public static bool IsRound(PrimitiveShape shape) => shape is PrimitiveShape.Sphere or PrimitiveShape.Cylinder or PrimitiveShape.Cone or PrimitiveShape.Capsule;
+
     /// Index of the shape's mesh at a level, or -1 when the shape has none.
     public static int Slot(PrimitiveShape shape, int level)
     {

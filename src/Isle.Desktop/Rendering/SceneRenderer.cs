@@ -120,8 +120,7 @@ public sealed class SceneRenderer : IDisposable
         Evict();
     }
 
-    static readonly bool FlushParts = Environment.GetEnvironmentVariable("ISLE_FLUSH") != "0";
-    static void Flush() { if (FlushParts) DriverFlush.Now(); }
+    static void Flush() => DriverFlush.Now();
 
     /// Sorts this frame's renderers: solid custom meshes wait for the ground pass, shapes join
     /// their batch, see-through ones wait for the end.
@@ -169,9 +168,11 @@ public sealed class SceneRenderer : IDisposable
     }
 
     /// How many facets a round part needs follows how thick it looks: half the width of its round
-    /// cross-section in pixels (across x and z; a sphere is round every way).
+    /// cross-section in pixels (across x and z; a sphere is round every way). Blocks and sheets
+    /// have no facets to spare and keep level 0.
     static int DetailLevel(in WorldView view, PrimitiveShape shape, Vector3 centre, in Matrix4x4 world)
     {
+        if (!PrimitiveMeshes.IsRound(shape)) return 0; // one mesh at every size: one batch
         float x = new Vector3(world.M11, world.M12, world.M13).LengthSquared();
         float z = new Vector3(world.M31, world.M32, world.M33).LengthSquared();
         float thinnest = MathF.Min(x, z);
@@ -242,16 +243,9 @@ public sealed class SceneRenderer : IDisposable
         }
     }
 
-    /// The height in a solid mesh's own units below which the opaque sea covers it, when the
-    /// sea is drawn, the eye is above it and the mesh stands upright; else negative infinity.
-    float UnderTheSea(in WorldView view, in Matrix4x4 world)
-    {
-        float level = SeaSurface.level;
-        if (!drawSea || view.gameEye.position.Y <= level) return float.NegativeInfinity;
-        if (world.M12 != 0f || world.M32 != 0f || world.M22 <= 1e-6f) return float.NegativeInfinity;
-        float covered = level - waveHeight * WaveReach - 0.05f;
-        return (covered - world.M42) / world.M22;
-    }
+    /// Where the opaque sea covers a solid mesh, in its own units; nowhere when no sea is drawn.
+    float UnderTheSea(in WorldView view, in Matrix4x4 world) =>
+        drawSea ? ShowingTriangles.UnderTheSea(SeaSurface.level, waveHeight * WaveReach, view.gameEye.position.Y, world) : float.NegativeInfinity;
 
     bool DrawCustom(EngineMesh source, in Matrix4x4 world, Engine.Rendering.Color color, float hiddenBelow = float.NegativeInfinity)
     {
