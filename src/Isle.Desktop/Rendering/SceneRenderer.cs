@@ -167,17 +167,19 @@ public sealed class SceneRenderer : IDisposable
         _stats.renderers++;
     }
 
-    /// How many facets a round part needs follows how thick it looks: half the width of its round
-    /// cross-section in pixels (across x and z; a sphere is round every way). Blocks and sheets
+    /// How many facets a round part needs follows how big it looks: half the width of its round
+    /// cross-section in pixels (the thinner of x and z; a ball its widest way). Blocks and sheets
     /// have no facets to spare and keep level 0.
     static int DetailLevel(in WorldView view, PrimitiveShape shape, Vector3 centre, in Matrix4x4 world)
     {
         if (!PrimitiveMeshes.IsRound(shape)) return 0; // one mesh at every size: one batch
         float x = new Vector3(world.M11, world.M12, world.M13).LengthSquared();
         float z = new Vector3(world.M31, world.M32, world.M33).LengthSquared();
-        float thinnest = MathF.Min(x, z);
-        if (shape == PrimitiveShape.Sphere) thinnest = MathF.Min(thinnest, new Vector3(world.M21, world.M22, world.M23).LengthSquared());
-        float pixels = view.PixelRadius(centre, 0.5f * MathF.Sqrt(thinnest));
+        // a flattened ball (a cap of hair, a stone) shows its facets along its widest way
+        float across = shape == PrimitiveShape.Sphere
+            ? MathF.Max(MathF.Max(x, z), new Vector3(world.M21, world.M22, world.M23).LengthSquared())
+            : MathF.Min(x, z);
+        float pixels = view.PixelRadius(centre, 0.5f * MathF.Sqrt(across));
         return pixels >= MiddleBelowPixels ? 0 : pixels >= CoarseBelowPixels ? 1 : pixels >= SpeckBelowPixels ? 2 : 3;
     }
 
