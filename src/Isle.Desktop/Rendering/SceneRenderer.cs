@@ -16,7 +16,7 @@ public sealed class SceneRenderer : IDisposable
 {
     const int EvictAfterFrames = 120;
     /// Round parts thinner than this many pixels (half their width) get the middle mesh...
-    const float MiddleBelowPixels = 20f;
+    const float MiddleBelowPixels = 14f;
     /// ...thinner than this a coarse one...
     const float CoarseBelowPixels = 7f;
     /// ...and the specks (eyes, hands, berries far off) the coarsest.
