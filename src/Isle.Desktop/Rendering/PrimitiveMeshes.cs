@@ -22,11 +22,11 @@ public sealed class PrimitiveMeshes : IDisposable
     public PrimitiveMeshes()
     {
         Add(PrimitiveShape.Box, 0.866f, 0, Raylib.GenMeshCube(1, 1, 1), Raylib.GenMeshCube(1, 1, 1), Raylib.GenMeshCube(1, 1, 1), Raylib.GenMeshCube(1, 1, 1));
-        Add(PrimitiveShape.Sphere, 0.5f, 0, RoundMeshes.Sphere(12, 16), RoundMeshes.Sphere(7, 10), RoundMeshes.Sphere(4, 6), RoundMeshes.Sphere(3, 4));
+        Add(PrimitiveShape.Sphere, 0.5f, 0, RoundMeshes.Sphere(12, 16), RoundMeshes.Sphere(6, 9), RoundMeshes.Sphere(4, 6), RoundMeshes.Sphere(3, 4));
         Add(PrimitiveShape.Cylinder, 0.71f, -0.5f, RoundMeshes.Cylinder(20), RoundMeshes.Cylinder(12), RoundMeshes.Cylinder(8), RoundMeshes.Cylinder(5));
         Add(PrimitiveShape.Cone, 0.71f, -0.5f, RoundMeshes.Cone(20), RoundMeshes.Cone(12), RoundMeshes.Cone(8), RoundMeshes.Cone(5));
         Add(PrimitiveShape.Plane, 0.71f, 0, Raylib.GenMeshPlane(1, 1, 1, 1), Raylib.GenMeshPlane(1, 1, 1, 1), Raylib.GenMeshPlane(1, 1, 1, 1), Raylib.GenMeshPlane(1, 1, 1, 1));
-        Add(PrimitiveShape.Capsule, 1f, 0, CapsuleBuilder.Build(0.5f, 2f, 16, 4), CapsuleBuilder.Build(0.5f, 2f, 10, 2), CapsuleBuilder.Build(0.5f, 2f, 5, 2), CapsuleBuilder.Build(0.5f, 2f, 4, 1));
+        Add(PrimitiveShape.Capsule, 1f, 0, CapsuleBuilder.Build(0.5f, 2f, 16, 4), CapsuleBuilder.Build(0.5f, 2f, 9, 2), CapsuleBuilder.Build(0.5f, 2f, 5, 2), CapsuleBuilder.Build(0.5f, 2f, 4, 1));
     }
 
     void Add(PrimitiveShape shape, float radius, float lift, params RlMesh[] finestFirst)
