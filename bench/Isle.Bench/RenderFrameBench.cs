@@ -31,7 +31,7 @@ public sealed class RenderFrameBench : IBench
         if (settings.msaa) Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(1280, 720, "Isle Tycoon bench");
         Raylib.SetTargetFPS(0);
-        Console.WriteLine($"  MSAA {(settings.msaa ? "on" : "off")} ({settings.reason})");
+        Console.WriteLine($"  MSAA {(settings.msaa ? "on" : "off")} ({settings.reason}); parts flushed to the driver: {(DriverFlush.available ? "yes" : "no")}");
         try
         {
             using var world = new SceneRenderer(settings);
@@ -59,8 +59,38 @@ public sealed class RenderFrameBench : IBench
         Console.WriteLine($"  {busy.Describe()}");
         Console.WriteLine($"    frame / empty (median of 3): {ratios[1]:F1}x; {frame:F2} ms; {world.stats}");
         Console.WriteLine($"    bytes per window frame: {Allocation(() => DrawOnly(world, ui, ref clock)):F1} drawing, {Allocation(() => GameFrame(world, ui, busy, ref clock)):F1} with the game step");
+        if (FrameProfile.wanted) Profile(world, ui, busy, ref clock);
         var shots = Environment.GetEnvironmentVariable("ISLE_BENCH_SHOTS");
         if (!string.IsNullOrEmpty(shots)) Shoot(world, ui, busy, Path.Combine(shots, $"busiest-{island}-{tourists}.png"));
+    }
+
+    /// The frame again, part by part, each finished before the next starts.
+    static void Profile(SceneRenderer world, UiRenderer ui, BusiestIsland busy, ref float clock)
+    {
+        var profile = new FrameProfile();
+        world.sections = profile;
+        for (int i = 0; i < Warmup + Frames; i++)
+        {
+            if (i == Warmup) profile = new FrameProfile();
+            world.sections = profile;
+            clock += 1f / 60f;
+            profile.Start();
+            UIInput.ProcessFrame();
+            busy.Frame();
+            profile.End("game step");
+            Raylib.BeginDrawing();
+            var view = WorldView.FromScene();
+            Raylib.ClearBackground(Palette.ToRaylib(view.background));
+            profile.End("clear");
+            world.Draw(view, clock);
+            ui.Draw(clock);
+            profile.End("ui");
+            Raylib.EndDrawing();
+            profile.End("swap");
+            profile.FrameDone();
+        }
+        world.sections = null;
+        profile.Print();
     }
 
     static double Allocation(Action frame)

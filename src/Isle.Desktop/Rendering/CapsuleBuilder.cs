@@ -1,57 +1,47 @@
 using System.Numerics;
-using Raylib_cs;
 using RlMesh = Raylib_cs.Mesh;
 
 namespace Isle.Desktop.Rendering;
 
-/// raylib has no capsule: a cylinder with two half spheres, built as rings of vertices.
+/// raylib has no capsule: a cylinder with two half spheres, built as rings of corners closed
+/// on themselves, with one corner at each pole, so no corner is lit twice.
 public static class CapsuleBuilder
 {
-    public static unsafe RlMesh Build(float radius, float height, int slices, int capRings)
+    public static RlMesh Build(float radius, float height, int slices, int capRings)
     {
         float half = MathF.Max(height * 0.5f - radius, 0f);
-        var rings = new List<(float y, float r)>();
-        for (int i = 0; i <= capRings; i++)
+        var b = new MeshBuilder();
+        int bottom = b.Vertex(new Vector3(0, -half - radius, 0), -Vector3.UnitY);
+        // rings from the bottom up: the lower cap's (its equator last), then the upper cap's
+        int rings = 0;
+        for (int i = 1; i <= capRings; i++) { Ring(b, -half, -MathF.PI / 2 + MathF.PI / 2 * i / capRings, radius, slices); rings++; }
+        for (int i = 0; i < capRings; i++) { Ring(b, half, MathF.PI / 2 * i / capRings, radius, slices); rings++; }
+        int top = b.Vertex(new Vector3(0, half + radius, 0), Vector3.UnitY);
+        int At(int r, int s) => 1 + r * slices + s % slices;
+        for (int s = 0; s < slices; s++)
         {
-            float a = -MathF.PI / 2 + MathF.PI / 2 * i / capRings;
-            rings.Add((-half + MathF.Sin(a) * radius, MathF.Cos(a) * radius));
+            b.Triangle(bottom, At(0, s), At(0, s + 1));
+            b.Triangle(top, At(rings - 1, s + 1), At(rings - 1, s));
         }
-        for (int i = 0; i <= capRings; i++)
-        {
-            float a = MathF.PI / 2 * i / capRings;
-            rings.Add((half + MathF.Sin(a) * radius, MathF.Cos(a) * radius));
-        }
-        int columns = slices + 1;
-        int vertexCount = rings.Count * columns;
-        var mesh = new RlMesh(vertexCount, (rings.Count - 1) * slices * 2);
-        mesh.AllocVertices();
-        mesh.AllocNormals();
-        mesh.AllocIndices();
-        var v = mesh.VerticesAs<Vector3>();
-        var n = mesh.NormalsAs<Vector3>();
-        var idx = mesh.IndicesAs<ushort>();
-        for (int r = 0; r < rings.Count; r++)
-        {
-            var (y, rr) = rings[r];
-            float centreY = y < 0 ? -half : half;
-            for (int s = 0; s < columns; s++)
-            {
-                float a = MathF.Tau * s / slices;
-                var p = new Vector3(MathF.Cos(a) * rr, y, MathF.Sin(a) * rr);
-                v[r * columns + s] = p;
-                var normal = p - new Vector3(0, r == 0 || r == rings.Count - 1 ? centreY : MathF.Min(MathF.Max(y, -half), half), 0);
-                n[r * columns + s] = normal.LengthSquared() > 1e-8f ? Vector3.Normalize(normal) : new Vector3(0, MathF.Sign(y), 0);
-            }
-        }
-        int k = 0;
-        for (int r = 0; r < rings.Count - 1; r++)
+        for (int r = 0; r + 1 < rings; r++)
             for (int s = 0; s < slices; s++)
             {
-                ushort a = (ushort)(r * columns + s), b = (ushort)(a + 1), c = (ushort)(a + columns), d = (ushort)(c + 1);
-                idx[k++] = a; idx[k++] = c; idx[k++] = b;
-                idx[k++] = b; idx[k++] = c; idx[k++] = d;
+                int a = At(r, s), a1 = At(r, s + 1), c = At(r + 1, s), c1 = At(r + 1, s + 1);
+                b.Triangle(a, c, a1);
+                b.Triangle(a1, c, c1);
             }
-        Raylib.UploadMesh(ref mesh, false);
-        return mesh;
+        return b.Upload();
+    }
+
+    /// One ring of a cap: at `angle` from the cap's equator, around the cap's centre height.
+    static void Ring(MeshBuilder b, float centreY, float angle, float radius, int slices)
+    {
+        float y = MathF.Sin(angle), r = MathF.Cos(angle);
+        for (int s = 0; s < slices; s++)
+        {
+            float a = MathF.Tau * s / slices;
+            var normal = new Vector3(MathF.Cos(a) * r, y, MathF.Sin(a) * r);
+            b.Vertex(new Vector3(0, centreY, 0) + normal * radius, normal);
+        }
     }
 }

@@ -4,10 +4,11 @@ using Raylib_cs;
 namespace Isle.Desktop.Rendering;
 
 /// The world's look: soft sun and sky light, fog toward the horizon colour, and waves for
-/// the sea. Three kinds: the sea (lit per pixel), single meshes and instanced shapes (lit at
-/// their corners). Falls back to raylib's flat shader when the graphics driver refuses it.
+/// the sea. Three kinds: the sea, single meshes and instanced shapes, all lit at their corners. Falls back to raylib's flat shader when the graphics driver refuses it.
 public sealed class LitShader : IDisposable
 {
+    /// The sea is lit at the corners of its wave grid too: its normals only change there, and
+    /// under a software renderer the sea's pixels were the dearest part of the picture.
     const string VertexSource = """
         #version 330
         in vec3 vertexPosition;
@@ -17,16 +18,18 @@ public sealed class LitShader : IDisposable
         uniform mat4 matProjection;
         uniform mat4 matModel;
         uniform mat4 matNormal;
+        uniform vec4 colDiffuse;
+        uniform vec3 lightDir;
+        uniform vec3 viewPos;
+        uniform vec3 fogColor;
+        uniform float fogDensity;
         uniform float waveTime;
         uniform float waveAmount;
-        out vec3 fragPosition;
-        out vec3 fragNormal;
         out vec4 fragColor;
-        out float fragWave;
         void main()
         {
             vec4 world = matModel * vec4(vertexPosition, 1.0);
-            vec3 normal = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
+            vec3 n = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
             float wave = 0.0;
             if (waveAmount > 0.0)
             {
@@ -37,12 +40,26 @@ public sealed class LitShader : IDisposable
                 world.y += wave * waveAmount;
                 float dx = cos(a) * 0.35 * 0.6 + cos(c) * 0.6 * 0.25;
                 float dz = sin(b) * 0.28 * 0.5 + cos(c) * 0.6 * 0.25;
-                normal = normalize(vec3(-dx * waveAmount * 4.0, 1.0, -dz * waveAmount * 4.0));
+                n = normalize(vec3(-dx * waveAmount * 4.0, 1.0, -dz * waveAmount * 4.0));
             }
-            fragPosition = world.xyz;
-            fragNormal = normal;
-            fragColor = vertexColor;
-            fragWave = wave;
+            vec3 toEye = normalize(viewPos - world.xyz);
+            if (dot(n, toEye) < 0.0) n = -n;
+            vec4 base = colDiffuse * vertexColor;
+            float sun = max(dot(n, -lightDir), 0.0);
+            float sky = n.y * 0.5 + 0.5;
+            vec3 ambient = mix(vec3(0.36, 0.34, 0.33), vec3(0.52, 0.56, 0.64), sky);
+            vec3 lit = base.rgb * (ambient + vec3(1.0, 0.96, 0.88) * sun * 0.58);
+            if (waveAmount > 0.0)
+            {
+                float fresnel = pow(1.0 - max(dot(n, toEye), 0.0), 3.0);
+                lit = mix(lit, fogColor, fresnel * 0.45);
+                lit += vec3(0.10, 0.12, 0.10) * smoothstep(0.75, 1.3, wave);
+                vec3 h = normalize(-lightDir + toEye);
+                lit += vec3(1.0) * pow(max(dot(n, h), 0.0), 80.0) * 0.35;
+            }
+            float d = length(viewPos - world.xyz);
+            float fog = 1.0 - exp(-pow(d * fogDensity, 2.0));
+            fragColor = vec4(mix(lit, fogColor, clamp(fog, 0.0, 1.0)), base.a);
             gl_Position = matProjection * matView * world;
         }
         """;
@@ -134,43 +151,6 @@ public sealed class LitShader : IDisposable
         void main() { finalColor = fragColor; }
         """;
 
-    const string FragmentSource = """
-        #version 330
-        in vec3 fragPosition;
-        in vec3 fragNormal;
-        in vec4 fragColor;
-        in float fragWave;
-        uniform vec4 colDiffuse;
-        uniform vec3 lightDir;
-        uniform vec3 viewPos;
-        uniform vec3 fogColor;
-        uniform float fogDensity;
-        uniform float waveAmount;
-        out vec4 finalColor;
-        void main()
-        {
-            vec3 n = normalize(fragNormal);
-            vec3 toEye = normalize(viewPos - fragPosition);
-            if (dot(n, toEye) < 0.0) n = -n;
-            vec4 base = colDiffuse * fragColor;
-            float sun = max(dot(n, -lightDir), 0.0);
-            float sky = n.y * 0.5 + 0.5;
-            vec3 ambient = mix(vec3(0.36, 0.34, 0.33), vec3(0.52, 0.56, 0.64), sky);
-            vec3 lit = base.rgb * (ambient + vec3(1.0, 0.96, 0.88) * sun * 0.58);
-            if (waveAmount > 0.0)
-            {
-                float fresnel = pow(1.0 - max(dot(n, toEye), 0.0), 3.0);
-                lit = mix(lit, fogColor, fresnel * 0.45);
-                lit += vec3(0.10, 0.12, 0.10) * smoothstep(0.75, 1.3, fragWave);
-                vec3 h = normalize(-lightDir + toEye);
-                lit += vec3(1.0) * pow(max(dot(n, h), 0.0), 80.0) * 0.35;
-            }
-            float d = length(viewPos - fragPosition);
-            float fog = 1.0 - exp(-pow(d * fogDensity, 2.0));
-            finalColor = vec4(mix(lit, fogColor, clamp(fog, 0.0, 1.0)), base.a);
-        }
-        """;
-
     public Shader shader;
     public bool valid;
     public readonly LitShaderKind kind;
@@ -185,7 +165,7 @@ public sealed class LitShader : IDisposable
         {
             LitShaderKind.Instanced => Raylib.LoadShaderFromMemory(InstancedVertexSource, VertexLitFragmentSource),
             LitShaderKind.Mesh => Raylib.LoadShaderFromMemory(MeshVertexSource, VertexLitFragmentSource),
-            _ => Raylib.LoadShaderFromMemory(VertexSource, FragmentSource),
+            _ => Raylib.LoadShaderFromMemory(VertexSource, VertexLitFragmentSource),
         };
         valid = Raylib.IsShaderValid(shader) && shader.Id != Rlgl.GetShaderIdDefault();
         if (!valid) return;

@@ -7,7 +7,8 @@ namespace Isle.Desktop.Rendering;
 
 /// One game mesh on the graphics card. Re-sent when the mesh's version moves: in place when
 /// the sizes stay (the rising terrain), rebuilt otherwise. Meshes past 65 535 vertices are
-/// sent as loose triangles, raylib's indices being 16-bit.
+/// sent as loose triangles, raylib's indices being 16-bit. Triangles that can never show are
+/// left out (see ShowingTriangles).
 public sealed class MeshUpload : IDisposable
 {
     public RlMesh mesh;
@@ -15,40 +16,46 @@ public sealed class MeshUpload : IDisposable
     public int lastUsedFrame;
     bool _uploaded;
     bool _indexed;
-    int _vertexCount, _triangleIndexCount;
+    int _vertexCount, _keptCount;
     bool _hasColors;
+    bool _nothingShows;
+    float _hiddenBelow = float.NegativeInfinity;
     Vector3[] _normals = Array.Empty<Vector3>();
+    int[] _kept = Array.Empty<int>();
 
-    public bool Sync(EngineMesh source)
+    /// Brings the card's copy up to date; `hiddenBelow` is a height in the mesh's own units
+    /// under which nothing shows (negative infinity for none). False when nothing is left to draw.
+    public bool Sync(EngineMesh source, float hiddenBelow = float.NegativeInfinity)
     {
-        if (source.version == version && _uploaded) return true;
+        if (source.version == version && hiddenBelow.Equals(_hiddenBelow) && (_uploaded || _nothingShows)) return _uploaded;
         version = source.version;
+        _hiddenBelow = hiddenBelow;
         var vertices = source.vertices;
-        var triangles = source.triangles;
-        int triCount = triangles.Length / 3;
-        if (vertices.Length == 0 || triCount == 0) { Free(); return false; }
         bool indexed = vertices.Length <= ushort.MaxValue;
         bool colors = source.colors != null && source.colors.Length == vertices.Length;
+        if (_kept.Length < source.triangles.Length / 3) _kept = new int[source.triangles.Length / 3];
+        int kept = vertices.Length == 0 ? 0 : ShowingTriangles.Keep(vertices, source.triangles, source.colors, hiddenBelow, _kept);
+        _nothingShows = kept == 0;
+        if (_nothingShows) { Free(); return false; }
         ComputeNormals(source);
-        if (_uploaded && indexed == _indexed && vertices.Length == _vertexCount && triangles.Length == _triangleIndexCount && colors == _hasColors)
+        if (_uploaded && indexed == _indexed && vertices.Length == _vertexCount && kept == _keptCount && colors == _hasColors)
         {
             Fill(source, indexed, colors);
             UpdateBuffers(indexed, colors);
             return true;
         }
         Free();
-        int vertexCount = indexed ? vertices.Length : triCount * 3;
-        mesh = new RlMesh(vertexCount, triCount);
+        mesh = new RlMesh(indexed ? vertices.Length : kept * 3, kept);
         mesh.AllocVertices();
         mesh.AllocNormals();
         if (colors) mesh.AllocColors();
         if (indexed) mesh.AllocIndices();
+        _keptCount = kept;
         Fill(source, indexed, colors);
         Raylib.UploadMesh(ref mesh, true);
         _uploaded = true;
         _indexed = indexed;
         _vertexCount = vertices.Length;
-        _triangleIndexCount = triangles.Length;
         _hasColors = colors;
         return true;
     }
@@ -88,19 +95,18 @@ public sealed class MeshUpload : IDisposable
                 if (withColors) c[i] = Palette.ToRaylib(colors![i]);
             }
             var idx = mesh.IndicesAs<ushort>();
-            int count = triangles.Length / 3 * 3;
-            for (int i = 0; i < count; i++)
-                idx[i] = (ushort)((uint)triangles[i] < vertices.Length ? triangles[i] : 0);
+            for (int t = 0, k = 0; t < _keptCount; t++)
+                for (int j = 0; j < 3; j++) idx[k++] = (ushort)ShowingTriangles.Corner(triangles[_kept[t] + j], vertices.Length);
             return;
         }
-        int limit = triangles.Length / 3 * 3;
-        for (int i = 0; i < limit; i++)
-        {
-            int k = (uint)triangles[i] < vertices.Length ? triangles[i] : 0;
-            v[i] = vertices[k];
-            n[i] = _normals[k];
-            if (withColors) c[i] = Palette.ToRaylib(colors![k]);
-        }
+        for (int t = 0, k = 0; t < _keptCount; t++)
+            for (int j = 0; j < 3; j++, k++)
+            {
+                int corner = ShowingTriangles.Corner(triangles[_kept[t] + j], vertices.Length);
+                v[k] = vertices[corner];
+                n[k] = _normals[corner];
+                if (withColors) c[k] = Palette.ToRaylib(colors![corner]);
+            }
     }
 
     unsafe void UpdateBuffers(bool indexed, bool colors)

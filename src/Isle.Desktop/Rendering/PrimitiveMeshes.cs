@@ -7,10 +7,10 @@ namespace Isle.Desktop.Rendering;
 
 /// The built-in shapes as uploaded meshes, each one unit across and centred; the capsule is
 /// two units tall, the cylinder and cone one. Each comes with the offset that centres it and
-/// with two coarser copies for parts that cover few pixels.
+/// with three coarser copies for parts that cover few pixels.
 public sealed class PrimitiveMeshes : IDisposable
 {
-    public const int Levels = 3;
+    public const int Levels = 4;
     const int Shapes = (int)PrimitiveShape.Mesh + 1;
 
     readonly RlMesh[] _meshes = new RlMesh[Shapes * Levels];
@@ -21,12 +21,12 @@ public sealed class PrimitiveMeshes : IDisposable
 
     public PrimitiveMeshes()
     {
-        Add(PrimitiveShape.Box, 0.866f, 0, Raylib.GenMeshCube(1, 1, 1), Raylib.GenMeshCube(1, 1, 1), Raylib.GenMeshCube(1, 1, 1));
-        Add(PrimitiveShape.Sphere, 0.5f, 0, RoundMeshes.Sphere(14, 20), RoundMeshes.Sphere(9, 12), RoundMeshes.Sphere(6, 8));
-        Add(PrimitiveShape.Cylinder, 0.71f, -0.5f, RoundMeshes.Cylinder(20), RoundMeshes.Cylinder(12), RoundMeshes.Cylinder(8));
-        Add(PrimitiveShape.Cone, 0.71f, -0.5f, RoundMeshes.Cone(20), RoundMeshes.Cone(12), RoundMeshes.Cone(8));
-        Add(PrimitiveShape.Plane, 0.71f, 0, Raylib.GenMeshPlane(1, 1, 1, 1), Raylib.GenMeshPlane(1, 1, 1, 1), Raylib.GenMeshPlane(1, 1, 1, 1));
-        Add(PrimitiveShape.Capsule, 1f, 0, CapsuleBuilder.Build(0.5f, 2f, 20, 8), CapsuleBuilder.Build(0.5f, 2f, 10, 3), CapsuleBuilder.Build(0.5f, 2f, 6, 2));
+        Add(PrimitiveShape.Box, 0.866f, 0, Raylib.GenMeshCube(1, 1, 1), Raylib.GenMeshCube(1, 1, 1), Raylib.GenMeshCube(1, 1, 1), Raylib.GenMeshCube(1, 1, 1));
+        Add(PrimitiveShape.Sphere, 0.5f, 0, RoundMeshes.Sphere(12, 16), RoundMeshes.Sphere(6, 9), RoundMeshes.Sphere(4, 6), RoundMeshes.Sphere(3, 4));
+        Add(PrimitiveShape.Cylinder, 0.71f, -0.5f, RoundMeshes.Cylinder(20), RoundMeshes.Cylinder(12), RoundMeshes.Cylinder(8), RoundMeshes.Cylinder(5));
+        Add(PrimitiveShape.Cone, 0.71f, -0.5f, RoundMeshes.Cone(20), RoundMeshes.Cone(12), RoundMeshes.Cone(8), RoundMeshes.Cone(5));
+        Add(PrimitiveShape.Plane, 0.71f, 0, Raylib.GenMeshPlane(1, 1, 1, 1), Raylib.GenMeshPlane(1, 1, 1, 1), Raylib.GenMeshPlane(1, 1, 1, 1), Raylib.GenMeshPlane(1, 1, 1, 1));
+        Add(PrimitiveShape.Capsule, 1f, 0, CapsuleBuilder.Build(0.5f, 2f, 16, 4), CapsuleBuilder.Build(0.5f, 2f, 9, 2), CapsuleBuilder.Build(0.5f, 2f, 5, 2), CapsuleBuilder.Build(0.5f, 2f, 4, 1));
     }
 
     void Add(PrimitiveShape shape, float radius, float lift, params RlMesh[] finestFirst)
@@ -51,6 +51,9 @@ public sealed class PrimitiveMeshes : IDisposable
 
     /// Whether standing parts of this shape darken toward the ground: blocks, posts and limbs, not balls or sheets.
     public static bool Stands(int slot) => (PrimitiveShape)(slot / Levels) is PrimitiveShape.Box or PrimitiveShape.Cylinder or PrimitiveShape.Capsule;
+
+    /// Whether the shape has coarser copies: spheres, cylinders, cones and capsules.
+    public static bool IsRound(PrimitiveShape shape) => shape is PrimitiveShape.Sphere or PrimitiveShape.Cylinder or PrimitiveShape.Cone or PrimitiveShape.Capsule;
 
     /// Index of the shape's mesh at a level, or -1 when the shape has none.
     public static int Slot(PrimitiveShape shape, int level)

@@ -9,25 +9,34 @@ namespace Isle.Desktop.Rendering;
 /// raylib's own: the sphere one unit across and centred, cylinder and cone one unit tall from 0 up.
 public static class RoundMeshes
 {
+    /// Each pole is one corner and the rings close on themselves, so no corner is lit twice.
     public static RlMesh Sphere(int rings, int slices)
     {
         var b = new MeshBuilder();
-        for (int r = 0; r <= rings; r++)
+        int top = b.Vertex(new Vector3(0, 0.5f, 0), Vector3.UnitY);
+        for (int r = 1; r < rings; r++)
         {
             float polar = MathF.PI * r / rings;
-            for (int s = 0; s <= slices; s++)
+            for (int s = 0; s < slices; s++)
             {
                 float a = MathF.Tau * s / slices;
                 var n = new Vector3(MathF.Sin(polar) * MathF.Cos(a), MathF.Cos(polar), MathF.Sin(polar) * MathF.Sin(a));
                 b.Vertex(n * 0.5f, n);
             }
         }
-        for (int r = 0; r < rings; r++)
+        int bottom = b.Vertex(new Vector3(0, -0.5f, 0), -Vector3.UnitY);
+        int Ring(int r, int s) => 1 + (r - 1) * slices + s % slices;
+        for (int s = 0; s < slices; s++)
+        {
+            b.Triangle(top, Ring(1, s + 1), Ring(1, s));
+            b.Triangle(bottom, Ring(rings - 1, s), Ring(rings - 1, s + 1));
+        }
+        for (int r = 1; r < rings - 1; r++)
             for (int s = 0; s < slices; s++)
             {
-                int a = r * (slices + 1) + s, c = a + slices + 1;
-                if (r > 0) b.Triangle(a, a + 1, c);
-                if (r < rings - 1) b.Triangle(a + 1, c + 1, c);
+                int a = Ring(r, s), a1 = Ring(r, s + 1), c = Ring(r + 1, s), c1 = Ring(r + 1, s + 1);
+                b.Triangle(a, a1, c);
+                b.Triangle(a1, c1, c);
             }
         return b.Upload();
     }

@@ -16,11 +16,15 @@ public sealed class SceneRenderer : IDisposable
 {
     const int EvictAfterFrames = 120;
     /// Round parts thinner than this many pixels (half their width) get the middle mesh...
-    const float MiddleBelowPixels = 20f;
-    /// ...and thinner than this the coarsest.
-    const float CoarsestBelowPixels = 5f;
+    const float MiddleBelowPixels = 14f;
+    /// ...thinner than this a coarse one...
+    const float CoarseBelowPixels = 7f;
+    /// ...and the specks (eyes, hands, berries far off) the coarsest.
+    const float SpeckBelowPixels = 2.5f;
     /// How far up from its foot a standing part is a little darker, in world units.
     const float ContactReach = 0.3f;
+    /// The sea's waves rise at most this many times `waveHeight` (the sum of their three swells).
+    const float WaveReach = 1.35f;
 
     readonly LitShader _seaLit;
     readonly LitShader _lit;
@@ -36,6 +40,8 @@ public sealed class SceneRenderer : IDisposable
     readonly List<EngineMesh> _stale = new();
     readonly List<MeshRenderer> _buffer = new();
     readonly List<SeeThrough> _transparent = new();
+    readonly List<SolidMesh> _solid = new();
+    readonly InstanceBatch _run = new();
     readonly FarthestFirst _farthestFirst = new();
     readonly RenderStats _stats = new();
     int _frame;
@@ -47,6 +53,8 @@ public sealed class SceneRenderer : IDisposable
     public float waveHeight = 0.06f;
     public Engine.Rendering.Color seaColor = new(0.12f, 0.62f, 0.72f);
     public float fogDensity = 0.006f;
+    /// Hears the end of each part of the frame; null in play.
+    public IFrameSections? sections;
 
     public bool shaderActive => _lit.valid && _seaLit.valid;
 
@@ -92,20 +100,35 @@ public sealed class SceneRenderer : IDisposable
         _litInstanced.SetScene(sun, view.eye, fog, fogDensity, time);
         var frustum = view.frustum;
         Collect(view, frustum);
-        DrawBatches();
+        sections?.End("collect");
+        // The ground and the sea first, handed over before the shapes are sent: their pixels (the
+        // most of the picture) are filled while the shapes' corners are worked out.
+        DrawSolidMeshes();
+        sections?.End("ground");
         if (drawSea) DrawSea(view);
+        Flush();
+        sections?.End("sea");
+        DrawBatches();
+        Flush();
+        sections?.End("shapes");
         if (drawShadows && _litInstanced.valid) DrawShadows(frustum);
-        DrawTransparent();
+        sections?.End("shadows");
+        DrawTransparent(view);
+        Flush();
+        sections?.End("see-through");
         Raylib.EndMode3D();
         Evict();
     }
 
-    /// Sorts this frame's renderers: solid custom meshes are drawn at once, shapes join their batch,
-    /// see-through ones wait for the end.
+    static void Flush() => DriverFlush.Now();
+
+    /// Sorts this frame's renderers: solid custom meshes wait for the ground pass, shapes join
+    /// their batch, see-through ones wait for the end.
     void Collect(in WorldView view, in Frustum frustum)
     {
         var cam = Camera.main;
         _transparent.Clear();
+        _solid.Clear();
         for (int i = 0; i < _batches.Length; i++) _batches[i]?.Clear();
         foreach (var scene in SceneManager.LoadedScenes())
         {
@@ -131,7 +154,7 @@ public sealed class SceneRenderer : IDisposable
         {
             if (!SeesMesh(renderer.mesh, world, frustum)) return;
             if (seeThrough) _transparent.Add(new SeeThrough(renderer, DistanceSquared(view, world)));
-            else if (DrawCustom(renderer.mesh, world, renderer.color)) _stats.renderers++;
+            else _solid.Add(new SolidMesh(renderer.mesh, world, renderer.color, UnderTheSea(view, world)));
             return;
         }
         int slot = PrimitiveMeshes.Slot(renderer.shape, 0);
@@ -144,16 +167,20 @@ public sealed class SceneRenderer : IDisposable
         _stats.renderers++;
     }
 
-    /// How many facets a round part needs follows how thick it looks: half the width of its round
-    /// cross-section in pixels (across x and z; a sphere is round every way).
+    /// How many facets a round part needs follows how big it looks: half the width of its round
+    /// cross-section in pixels (the thinner of x and z; a ball its widest way). Blocks and sheets
+    /// have no facets to spare and keep level 0.
     static int DetailLevel(in WorldView view, PrimitiveShape shape, Vector3 centre, in Matrix4x4 world)
     {
+        if (!PrimitiveMeshes.IsRound(shape)) return 0; // one mesh at every size: one batch
         float x = new Vector3(world.M11, world.M12, world.M13).LengthSquared();
         float z = new Vector3(world.M31, world.M32, world.M33).LengthSquared();
-        float thinnest = MathF.Min(x, z);
-        if (shape == PrimitiveShape.Sphere) thinnest = MathF.Min(thinnest, new Vector3(world.M21, world.M22, world.M23).LengthSquared());
-        float pixels = view.PixelRadius(centre, 0.5f * MathF.Sqrt(thinnest));
-        return pixels >= MiddleBelowPixels ? 0 : pixels >= CoarsestBelowPixels ? 1 : 2;
+        // a flattened ball (a cap of hair, a stone) shows its facets along its widest way
+        float across = shape == PrimitiveShape.Sphere
+            ? MathF.Max(MathF.Max(x, z), new Vector3(world.M21, world.M22, world.M23).LengthSquared())
+            : MathF.Min(x, z);
+        float pixels = view.PixelRadius(centre, 0.5f * MathF.Sqrt(across));
+        return pixels >= MiddleBelowPixels ? 0 : pixels >= CoarseBelowPixels ? 1 : pixels >= SpeckBelowPixels ? 2 : 3;
     }
 
     Matrix4x4 ShapeMatrix(PrimitiveShape shape, in Matrix4x4 world) =>
@@ -209,12 +236,25 @@ public sealed class SceneRenderer : IDisposable
         }
     }
 
-    bool DrawCustom(EngineMesh source, in Matrix4x4 world, Engine.Rendering.Color color)
+    void DrawSolidMeshes()
+    {
+        for (int i = 0; i < _solid.Count; i++)
+        {
+            var m = _solid[i];
+            if (DrawCustom(m.mesh, m.world, m.color, m.hiddenBelow)) _stats.renderers++;
+        }
+    }
+
+    /// Where the opaque sea covers a solid mesh, in its own units; nowhere when no sea is drawn.
+    float UnderTheSea(in WorldView view, in Matrix4x4 world) =>
+        drawSea ? ShowingTriangles.UnderTheSea(SeaSurface.level, waveHeight * WaveReach, view.gameEye.position.Y, world) : float.NegativeInfinity;
+
+    bool DrawCustom(EngineMesh source, in Matrix4x4 world, Engine.Rendering.Color color, float hiddenBelow = float.NegativeInfinity)
     {
         if (!Engine.Object.IsAlive(source)) return false;
         if (!_uploads.TryGetValue(source, out var upload)) _uploads[source] = upload = new MeshUpload();
         upload.lastUsedFrame = _frame;
-        if (!upload.Sync(source)) return false;
+        if (!upload.Sync(source, hiddenBelow)) return false;
         SetColor(ref _material, color);
         Rlgl.DisableBackfaceCulling();
         Raylib.DrawMesh(upload.mesh, _material, Matrix4x4.Transpose(world * WorldView.Mirror));
@@ -240,26 +280,58 @@ public sealed class SceneRenderer : IDisposable
         if (_shadows.drawn > 0) _stats.Draw(_shadows.triangles);
     }
 
-    /// See-through renderers after everything solid, farthest first, each on its own.
-    void DrawTransparent()
+    /// See-through renderers after everything solid, farthest first. Neighbours in that order
+    /// with the same shape and detail go out in one instanced draw, which keeps the order.
+    void DrawTransparent(in WorldView view)
     {
         if (_transparent.Count == 0) return;
         Engine.InsertionSort.Sort(_transparent, _farthestFirst);
+        if (_litInstanced.valid)
+        {
+            SetColor(ref _instancedMaterial, Engine.Rendering.Color.white);
+            _litInstanced.SetContact(0f, 0f);
+        }
+        int runSlot = -1;
         for (int i = 0; i < _transparent.Count; i++)
         {
             var renderer = _transparent[i].renderer;
             var world = renderer.transform.localToWorldMatrix;
             if (renderer.mesh != null && (renderer.shape == PrimitiveShape.Mesh || renderer.shape == PrimitiveShape.None))
             {
+                DrawRun(ref runSlot);
                 if (DrawCustom(renderer.mesh, world, renderer.color)) _stats.renderers++;
                 continue;
             }
-            if (!_primitives.TryGet(renderer.shape, out var mesh, out _)) continue;
-            SetColor(ref _material, renderer.color);
-            Raylib.DrawMesh(mesh, _material, Matrix4x4.Transpose(ShapeMatrix(renderer.shape, world)));
-            _stats.Draw(mesh.TriangleCount);
+            int slot = PrimitiveMeshes.Slot(renderer.shape, DetailLevel(view, renderer.shape, world.Translation, world));
+            if (!_primitives.Has(slot)) continue;
             _stats.renderers++;
+            if (!_litInstanced.valid)
+            {
+                SetColor(ref _material, renderer.color);
+                Raylib.DrawMesh(_primitives.Mesh(slot), _material, Matrix4x4.Transpose(ShapeMatrix(renderer.shape, world)));
+                _stats.Draw(_primitives.Mesh(slot).TriangleCount);
+                continue;
+            }
+            if (slot != runSlot)
+            {
+                DrawRun(ref runSlot);
+                runSlot = slot;
+                _run.mesh = _primitives.Mesh(slot);
+            }
+            _run.Add(ShapeMatrix(renderer.shape, world), renderer.color);
         }
+        DrawRun(ref runSlot);
+    }
+
+    void DrawRun(ref int slot)
+    {
+        if (slot >= 0 && _run.count > 0)
+        {
+            _run.Draw(_instancedMaterial);
+            _stats.Draw(_run.triangles);
+        }
+        _run.Clear();
+        slot = -1;
     }
 
     static unsafe void SetColor(ref RlMaterial material, Engine.Rendering.Color c)

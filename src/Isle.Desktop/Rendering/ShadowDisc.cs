@@ -8,7 +8,7 @@ namespace Isle.Desktop.Rendering;
 /// at its rim: the shape of every soft shadow, tinted per instance.
 public static class ShadowDisc
 {
-    const int Slices = 16;
+    const int Slices = 12;
     static readonly (float radius, byte alpha)[] Rings = { (0.45f, 235), (0.75f, 150), (1f, 0) };
 
     public static unsafe RlMesh Build()
