@@ -65,7 +65,8 @@ public sealed class Autopilot
         {
             _backoff--;
             var away = new Vector2(probe.X - goal.target.X, probe.Z - goal.target.Z);
-            return away.LengthSquared() < 1e-4f ? Vector2.UnitX : Vector2.Normalize(away);
+            away = away.LengthSquared() < 1e-4f ? Vector2.UnitX : Vector2.Normalize(away);
+            return _steering.Safe(player.transform.position, away) ? away : Vector2.Zero;
         }
         if (goal.isWait) return Vector2.Zero;
         var dir = Holding(probe) ? Vector2.Zero : _steering.Direction(player.transform.position, goal);

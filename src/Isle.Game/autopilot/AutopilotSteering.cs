@@ -44,7 +44,23 @@ public sealed class AutopilotSteering
         var next = straight ? Flat(goal.target) : WalkPlanner.Lookahead(_grid, Flat(p), _path);
         var dir = next - Flat(p);
         if (dir.LengthSquared() < 1e-6f) dir = to;
-        return Escape(goal, to.Length()) ?? Unstick(p, Vector2.Normalize(dir));
+        var escape = Escape(goal, to.Length());
+        return escape is { } e && Safe(p, e) ? e : Unstick(p, Vector2.Normalize(dir));
+    }
+
+    /// Whether a step from p that way keeps the probe off every zone it does not aim for (or
+    /// it is within reach of one already, and any step is as good).
+    public bool Safe(Vector3 p, Vector2 dir)
+    {
+        if (_grid.size == 0 || dir == Vector2.Zero) return true;
+        var at = _grid.CellOf(Flat(p));
+        if (_grid.CostAt(at.x, at.z) == WalkGrid.Near) return true;
+        for (float d = 0.15f; d <= 0.6f; d += 0.15f)
+        {
+            var cell = _grid.CellOf(Flat(p) + Vector2.Normalize(dir) * d);
+            if (_grid.CostAt(cell.x, cell.z) == WalkGrid.Near) return false;
+        }
+        return true;
     }
 
     /// Six seconds without getting any nearer: walk off a second in a new direction each time,
@@ -102,7 +118,9 @@ public sealed class AutopilotSteering
         }
         if (_sidestep <= 0) return dir;
         _sidestep--;
-        return new Vector2(-dir.Y, dir.X) * _side;
+        var aside = new Vector2(-dir.Y, dir.X) * _side;
+        if (Safe(p, aside)) return aside;
+        return Safe(p, -aside) ? -aside : dir;
     }
 
     static Vector2 Flat(Vector3 v) => new(v.X, v.Z);

@@ -1,8 +1,9 @@
 namespace Isle.Game;
 
 /// Finds a walk over the grid: the cheapest way round solids and off the zones to keep off
-/// (crossing one only when there is no other way), then the farthest point of it in a clear
-/// straight line, which is where the stick points.
+/// (through the margin round one only when there is no other way, within the probe's reach of
+/// one only when not even that), then the farthest point of it in a clear straight line, which
+/// is where the stick points.
 public static class WalkPlanner
 {
     const int KeepCost = 40;
@@ -16,12 +17,13 @@ public static class WalkPlanner
     /// Cells from start to goal (start excluded), empty when the goal cannot be reached.
     public static List<(int x, int z)> Path(WalkGrid grid, Vector2 from, Vector2 to)
     {
-        var path = Search(grid, from, to, -1);
-        return path.Count > 0 ? path : Search(grid, from, to, KeepCost);
+        var path = Search(grid, from, to, -1, -1);
+        if (path.Count == 0) path = Search(grid, from, to, KeepCost, -1);
+        return path.Count > 0 ? path : Search(grid, from, to, KeepCost, KeepCost * 2);
     }
 
-    // keepCost < 0: zones to keep off are closed; otherwise crossing a cell of one costs that much.
-    static List<(int x, int z)> Search(WalkGrid grid, Vector2 from, Vector2 to, int keepCost)
+    // A cost < 0 closes those cells; otherwise crossing one costs that much.
+    static List<(int x, int z)> Search(WalkGrid grid, Vector2 from, Vector2 to, int keepCost, int nearCost)
     {
         int n = grid.size;
         var start = grid.CellOf(from);
@@ -45,7 +47,7 @@ public static class WalkPlanner
             foreach (var (dx, dz, step) in Steps)
             {
                 int x = cx + dx, z = cz + dz;
-                int extra = StepCost(grid, x, z, cur == s, (x, z) == goal, keepCost);
+                int extra = StepCost(grid, x, z, cur == s, (x, z) == goal, keepCost, nearCost);
                 if (extra < 0) continue;
                 int next = z * n + x, c = cost[cur] + step + extra;
                 if (c >= cost[next]) continue;
@@ -61,7 +63,7 @@ public static class WalkPlanner
     }
 
     // Leaving the start cell and entering the goal cell are always allowed.
-    static int StepCost(WalkGrid grid, int x, int z, bool fromStart, bool isGoal, int keepCost)
+    static int StepCost(WalkGrid grid, int x, int z, bool fromStart, bool isGoal, int keepCost, int nearCost)
     {
         byte c = grid.CostAt(x, z);
         if (isGoal && c != WalkGrid.Off) return 0;
@@ -69,6 +71,7 @@ public static class WalkPlanner
         {
             WalkGrid.Free => 0,
             WalkGrid.Keep => fromStart ? KeepCost : keepCost,
+            WalkGrid.Near => fromStart ? KeepCost * 2 : nearCost,
             WalkGrid.Solid => fromStart ? KeepCost * 4 : -1,
             _ => -1,
         };

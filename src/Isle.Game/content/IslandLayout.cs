@@ -18,9 +18,9 @@ public static class IslandLayout
     {
         ("Palm Cove", new[] { 60, 80, 70, 80 }, "IcecreamShop", new[] { 40, 60, 0, 30, 35, 45, 70, 60, 75 }),
         ("Coral Bay", new[] { 70, 80, 100, 115, 120 }, "CocktailBar", new[] { 40, 70, 0, 30, 45, 40, 95, 70, 90 }),
-        ("Shell Reef", new[] { 70, 80, 75, 85, 110 }, "IcecreamShop", new[] { 40, 70, 0, 40, 40, 45, 75, 55, 70 }),
-        ("Turtle Isle", new[] { 70, 80, 80, 90, 120, 120 }, "CocktailBar", new[] { 40, 70, 0, 35, 40, 45, 80, 60, 70 }),
-        ("Sunset Atoll", new[] { 70, 80, 75, 85, 130, 130 }, "IcecreamShop", new[] { 40, 70, 0, 40, 45, 50, 75, 60, 70 }),
+        ("Shell Reef", new[] { 70, 80, 140, 160, 110 }, "IcecreamShop", new[] { 40, 70, 0, 40, 40, 45, 140, 100, 120 }),
+        ("Turtle Isle", new[] { 70, 80, 140, 160, 120, 120 }, "CocktailBar", new[] { 40, 70, 0, 35, 40, 45, 130, 100, 120 }),
+        ("Sunset Atoll", new[] { 70, 80, 170, 190, 130, 130 }, "IcecreamShop", new[] { 40, 70, 0, 40, 45, 50, 150, 120, 150 }),
     };
 
     // Tables in the order they are offered: two-seat or four-seat, on each island.
@@ -56,12 +56,12 @@ public static class IslandLayout
         var areas = new[]
         {
             At("Dock", price[0], true, 1, -(r1 - 0.7f), 0f, 270f),
-            At(firstShop, price[1], false, 0, -0.9f, oz + ShopZ * north, 0f),
+            Shop(firstShop, price[1], false, oz, north),
             At("Port", price[2], true, 2, r2 - 1.1f, -0.6f, 90f),
             Table(t[0], price[3], false, r0 + 0.4f, oz, -27f * north),
             Table(t[1], price[4], false, r0 + 0.4f, oz, 27f * north),
             Table(t[2], price[5], false, r0 + 1.0f, oz, -64f * north),
-            At(secondShop, price[6], true, 0, -0.9f, oz - ShopZ * north, 0f),
+            Shop(secondShop, price[6], true, oz, -north),
             Table(t[3], price[7], true, r0 + 1.0f, oz, 64f * north),
             At("Office", price[8], true, 4, 0.6f, -(r4 - 0.8f), 180f, 1, 0),
         };
@@ -73,6 +73,16 @@ public static class IslandLayout
         }
         return new IslandPlan(name, plots, areas, new Vector2(0.9f, -(r1 - 0.1f)));
     }
+
+    /// A shop in the middle facing north, `side` 1 north of the lane between the shops, -1 south,
+    /// with its upgrade zone on the far side from the lane: in front of the northern shop, past
+    /// its spots, and behind the southern one at its western corner, off the walks from the
+    /// quay to the intakes, along the counters and round through the lane.
+    static AreaPlan Shop(string building, int price, bool needLand, float oz, float side) =>
+        At(building, price, needLand, 0, -0.9f, oz + ShopZ * side, 0f) with
+        {
+            upgrade = side > 0 ? new Vector2(0f, 2.1f) : new Vector2(-1.7f, -1.7f),
+        };
 
     /// A table on the arc east of the counters, `degrees` north of due east, so that no table
     /// stands on the walk from a counter to another.
@@ -134,9 +144,9 @@ public static class IslandLayout
         return (opens > 0, Math.Max(0, opens - 1));
     }
 
-    /// Where the bin stands: in the lane between the two shops, west of their intakes' line of
-    /// approach, clear of the spots and zones and off the walks from the quay to the intakes and
-    /// from the counters to the tables.
+    /// Where the bin stands: north-west of the northern shop, beyond its intake, so that the lane
+    /// between the shops stays open for the walk back to the quay; clear of the spots and zones
+    /// and off the walks from the quay to the intakes and from the counters to the tables.
     public static AreaPlan BinPlan(int terrain) =>
-        new("Bin", 0, false, 0, -1.6f, TerrainShapes.Shape(terrain).plots[1].z * 0.5f + 0.3f, 180f);
+        new("Bin", 0, false, 0, -2.6f, TerrainShapes.Shape(terrain).plots[1].z * 0.5f + ShopZ + 2.1f, 180f);
 }
