@@ -45,20 +45,22 @@ public sealed class AutopilotSteering
         var dir = next - Flat(p);
         if (dir.LengthSquared() < 1e-6f) dir = to;
         var escape = Escape(goal, to.Length());
-        return escape is { } e && Safe(p, e) ? e : Unstick(p, Vector2.Normalize(dir));
+        return escape is { } e && Safe(p, e, aim) ? e : Unstick(p, Vector2.Normalize(dir), aim);
     }
 
-    /// Whether a step from p that way keeps the probe off every zone it does not aim for (or
-    /// it is within reach of one already, and any step is as good).
-    public bool Safe(Vector3 p, Vector2 dir)
+    const float SafeReach = 0.42f;
+
+    /// Whether a step of half a metre from p that way keeps the probe off every zone it does not
+    /// aim for (one it touches already does not count: it is on its way out).
+    public static bool Safe(Vector3 p, Vector2 dir, Collider? aim)
     {
-        if (_grid.size == 0 || dir == Vector2.Zero) return true;
-        var at = _grid.CellOf(Flat(p));
-        if (_grid.CostAt(at.x, at.z) == WalkGrid.Near) return true;
-        for (float d = 0.15f; d <= 0.6f; d += 0.15f)
+        if (dir == Vector2.Zero) return true;
+        var step = Vector2.Normalize(dir);
+        foreach (var zone in Stations.TouchZones())
         {
-            var cell = _grid.CellOf(Flat(p) + Vector2.Normalize(dir) * d);
-            if (_grid.CostAt(cell.x, cell.z) == WalkGrid.Near) return false;
+            if (zone == aim || Stations.Touches(zone, p, SafeReach)) continue;
+            for (float d = 0.15f; d <= 0.6f; d += 0.15f)
+                if (Stations.Touches(zone, p + new Vector3(step.X, 0f, step.Y) * d, SafeReach)) return false;
         }
         return true;
     }
@@ -109,7 +111,7 @@ public sealed class AutopilotSteering
 
     /// Every half second: if the player has hardly moved, step aside for a moment, the other
     /// way each time.
-    Vector2 Unstick(Vector3 p, Vector2 dir)
+    Vector2 Unstick(Vector3 p, Vector2 dir, Collider? aim)
     {
         if (_frames % CheckFrames == 0)
         {
@@ -119,8 +121,8 @@ public sealed class AutopilotSteering
         if (_sidestep <= 0) return dir;
         _sidestep--;
         var aside = new Vector2(-dir.Y, dir.X) * _side;
-        if (Safe(p, aside)) return aside;
-        return Safe(p, -aside) ? -aside : dir;
+        if (Safe(p, aside, aim)) return aside;
+        return Safe(p, -aside, aim) ? -aside : dir;
     }
 
     static Vector2 Flat(Vector3 v) => new(v.X, v.Z);

@@ -16,8 +16,8 @@ public static class IslandLayout
     // Plots: price and what buying it opens; the pay zone's place is in the arrangement below.
     static readonly (string name, int[] plots, string firstShop, int[] areas)[] Prices =
     {
-        ("Palm Cove", new[] { 60, 80, 70, 80 }, "IcecreamShop", new[] { 40, 60, 0, 30, 35, 45, 70, 60, 75 }),
-        ("Coral Bay", new[] { 70, 80, 100, 115, 120 }, "CocktailBar", new[] { 40, 70, 0, 30, 45, 40, 95, 70, 90 }),
+        ("Palm Cove", new[] { 60, 80, 70, 95 }, "IcecreamShop", new[] { 40, 60, 0, 30, 35, 45, 70, 60, 90 }),
+        ("Coral Bay", new[] { 70, 80, 125, 135, 120 }, "CocktailBar", new[] { 40, 70, 0, 30, 45, 40, 105, 90, 115 }),
         ("Shell Reef", new[] { 70, 80, 140, 160, 110 }, "IcecreamShop", new[] { 40, 70, 0, 40, 40, 45, 140, 100, 120 }),
         ("Turtle Isle", new[] { 70, 80, 140, 160, 120, 120 }, "CocktailBar", new[] { 40, 70, 0, 35, 40, 45, 130, 100, 120 }),
         ("Sunset Atoll", new[] { 70, 80, 170, 190, 130, 130 }, "IcecreamShop", new[] { 40, 70, 0, 40, 45, 50, 150, 120, 150 }),
@@ -81,7 +81,7 @@ public static class IslandLayout
     static AreaPlan Shop(string building, int price, bool needLand, float oz, float side) =>
         At(building, price, needLand, 0, -0.9f, oz + ShopZ * side, 0f) with
         {
-            upgrade = side > 0 ? new Vector2(0f, 2.1f) : new Vector2(-1.7f, -1.7f),
+            upgrade = side > 0 ? new Vector2(0f, 1.8f) : new Vector2(-1.7f, -1.2f),
         };
 
     /// A table on the arc east of the counters, `degrees` north of due east, so that no table
@@ -111,13 +111,17 @@ public static class IslandLayout
     static int Opens(int plot) => plot switch { 1 or 2 or 4 => 1, 3 => 2, _ => 0 };
 
     /// Where a plot's pay zone stands, on land owned by the time it is offered and off the walks
-    /// that exist by then: plot 1 west of the middle, plot 2 east, plots 3 and 4 south-west below
-    /// the walk to the southern shop, later plots beside the office.
+    /// that exist by then: plot 1 west of the middle, plot 2 east, plot 3 behind the southern
+    /// shop, plot 4 on plot 3 (the north plot) west of its middle, later plots east of the office.
+    /// No two follow each other in one place: the next zone never comes up under a player still
+    /// standing in the last.
     static Vector2 PlotZone(int plot, PlotShape[] p, float r0) => plot switch
     {
         1 => new(-(r0 - 0.4f), p[1].z * 0.5f),
         2 => new(r0 - 0.3f, p[1].z * 0.5f - 1.6f),
-        _ => new(-0.9f, p[1].z * 0.5f - ShopZ - 2.1f),
+        3 => new(-0.9f, p[1].z * 0.5f - ShopZ - 2.1f),
+        4 => new(p[3].x - 1.5f, p[3].z + 0.5f),
+        _ => new(p[4].x + 2.8f - (plot - 5) * 1.8f, p[4].z - 0.5f + (plot - 5) * 2.2f),
     };
 
     /// Where the seed money is laid out: south-east of the middle, clear of every zone on offer
@@ -144,9 +148,9 @@ public static class IslandLayout
         return (opens > 0, Math.Max(0, opens - 1));
     }
 
-    /// Where the bin stands: north-west of the northern shop, beyond its intake, so that the lane
-    /// between the shops stays open for the walk back to the quay; clear of the spots and zones
-    /// and off the walks from the quay to the intakes and from the counters to the tables.
+    /// Where the bin stands: just west of the lane between the shops, so that the lane stays open
+    /// for the walk back to the quay; clear of the spots and zones and off the walks from the quay
+    /// to the intakes and from the counters to the tables.
     public static AreaPlan BinPlan(int terrain) =>
-        new("Bin", 0, false, 0, -2.6f, TerrainShapes.Shape(terrain).plots[1].z * 0.5f + ShopZ + 2.1f, 180f);
+        new("Bin", 0, false, 0, -2.6f, TerrainShapes.Shape(terrain).plots[1].z * 0.5f, 180f);
 }
