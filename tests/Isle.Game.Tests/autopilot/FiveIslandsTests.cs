@@ -22,9 +22,9 @@ public class FiveIslandsTests
         foreach (var m in run.pilot.milestones.list) _out.WriteLine($"{m.world} {m.minutes,6:0.00} {m.name}");
 
         Assert.Empty(run.errors);
-        Assert.True(reached, "stopped in world " + GameManager.Inst.curWorld);
         var strays = run.pilot.strays.Where(s => s.paysOrUpgrades).ToList();
         Assert.True(strays.Count == 0, "walked into zones it did not aim for:\n" + string.Join("\n", strays));
+        Assert.True(reached, "stopped in world " + GameManager.Inst.curWorld);
         for (int world = 1; world <= 5; world++)
         {
             float minutes = run.pilot.milestones.IslandSeconds(world)!.Value / 60f;
