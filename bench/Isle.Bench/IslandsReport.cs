@@ -31,7 +31,7 @@ public sealed class IslandsReport : IBench
         Print(run.pilot.milestones);
         if (Environment.GetEnvironmentVariable("ISLE_TRACE") == "1") Leftovers();
         foreach (var e in run.errors) Console.WriteLine("error: " + e);
-        foreach (var z in run.pilot.strays) Console.WriteLine($"stray: world {z.world} at {z.time / 60f:0.00} min, {z.zone} at {z.zoneAt} while {z.doing}, probe at {z.at}");
+        foreach (var z in run.pilot.strays) Console.WriteLine("stray: " + z);
     }
 
     static readonly HashSet<string> _saved = new();
@@ -59,6 +59,8 @@ public sealed class IslandsReport : IBench
             Console.WriteLine($"pile at {pile.transform.position}, ready {pile.ready}, bills {pile.MoneyList.Count}, collider {pile.GetComponent<Isle.Engine.Physics.Collider>()?.enabled}");
         foreach (var t in Stations.Buildings<Bld_Table>())
             Console.WriteLine($"{t.name} at {t.transform.position}: empty {t.isEmpty}, seats {t.seatCnt}, in {t.orderNpc.Count}, order {t.staticOrderCnt}/{t.orderCnt}");
+        foreach (var n in Isle.Engine.Object.FindObjectsOfType<Npc>())
+            Console.WriteLine($"tourist {n.name} at {n.transform.position}: {n.state}, moving {n.isMoving}, to {n.agent?.destination}, left {n.agent?.remainingDistance}, seat {n.tmTableSeat?.position}");
         foreach (var s in Stations.Buildings<Bld_Shop>())
             Console.WriteLine($"{s.name}: intake {s.inputSpot?.nStack}/{s.inputSpot?.maxStack}, counter {s.outputSpot?.nStack}/{s.outputSpot?.maxStack}");
     }

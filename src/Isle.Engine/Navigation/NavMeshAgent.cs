@@ -24,6 +24,9 @@ public sealed class NavMeshAgent : Component
     bool _placed;
     bool _isStopped;
     Vector3 _destination;
+    // The surface the path was planned on: a path planned before land rose may end short of a
+    // destination the new surface reaches, so it is planned again once the surface changes.
+    int _planVersion;
 
     public bool hasPath { get; private set; }
     public bool pathPending => false;
@@ -84,6 +87,7 @@ public sealed class NavMeshAgent : Component
         var start = transform.position - new Vector3(0, baseOffset, 0);
         hasPath = NavPathfinder.Find(g, start, goal, _corners);
         _next = 1;
+        _planVersion = NavGrid.version;
         return hasPath;
     }
 
@@ -129,6 +133,7 @@ public sealed class NavMeshAgent : Component
     internal void Step(float dt)
     {
         if (!hasPath || _isStopped || dt <= 0f || !isOnNavMesh) { velocity = Vector3.Zero; return; }
+        if (_planVersion != NavGrid.version && !SetDestination(_destination)) { velocity = Vector3.Zero; return; }
         float left = remainingDistance - stoppingDistance;
         if (left <= 1e-4f) { velocity = Vector3.Zero; _currentSpeed = 0f; return; }
         _currentSpeed = MathF.Min(speed, _currentSpeed + MathF.Max(acceleration, 0.01f) * dt);

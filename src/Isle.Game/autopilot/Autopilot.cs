@@ -9,10 +9,14 @@ public sealed class Autopilot
 {
     const int ReplanFrames = 15;
     const float ProbeRadius = 0.35f;
+    const float PayMiddle = 0.25f;
 
     readonly Action<float, float> _stick;
     readonly AutopilotSteering _steering = new();
     readonly HashSet<Collider> _touching = new();
+    readonly Dictionary<Collider, float> _aimedAt = new();
+    HashSet<Collider> _shown = new(), _shownBefore = new();
+    const float AimGrace = 1f;
     int _frame, _heldFrames, _backoff;
     (int, int) _heldSign;
     const int PatienceFrames = 120;
@@ -65,7 +69,9 @@ public sealed class Autopilot
         {
             _backoff--;
             var away = new Vector2(probe.X - goal.target.X, probe.Z - goal.target.Z);
-            return away.LengthSquared() < 1e-4f ? Vector2.UnitX : Vector2.Normalize(away);
+            away = away.LengthSquared() < 1e-4f ? Vector2.UnitX : Vector2.Normalize(away);
+            var aim = goal.aim != null ? AimCollider(goal.aim) : null;
+            return AutopilotSteering.Safe(player.transform.position, away, aim) ? away : Vector2.Zero;
         }
         if (goal.isWait) return Vector2.Zero;
         var dir = Holding(probe) ? Vector2.Zero : _steering.Direction(player.transform.position, goal);
@@ -118,6 +124,8 @@ public sealed class Autopilot
         };
         if (!inside) return false;
         var flat = new Vector2(goal.target.X - probe.X, goal.target.Z - probe.Z);
+        // Pay from the zone's middle, not its edge, where the probe may reach into a zone beside it.
+        if (goal.aim is LandArea or BuildingArea) return flat.Length() <= PayMiddle;
         return goal.near <= 0f || flat.Length() <= goal.near + ProbeRadius;
     }
 
@@ -129,18 +137,28 @@ public sealed class Autopilot
         return aim.GetComponent<Collider>() ?? aim.gameObject.GetComponentInChildren<Collider>(false);
     }
 
+    /// A zone counts as strayed into when the probe comes to touch it and it has not been the aim
+    /// in the last second (the aim may change on the very frame the probe reaches the edge of the
+    /// old one). A zone that comes up where the probe already is (a building's upgrade zone
+    /// appearing) was not walked into.
     void NoteStrays(Vector3 probe)
     {
         var aimCol = goal.aim != null ? AimCollider(goal.aim) : null;
+        foreach (var (old, at) in _aimedAt.ToList())
+            if (Time.time - at > AimGrace) _aimedAt.Remove(old);
+        if (aimCol != null) _aimedAt[aimCol] = Time.time;
         var now = new HashSet<Collider>();
+        _shown.Clear();
         foreach (var zone in Stations.TouchZones())
         {
+            _shown.Add(zone);
             if (!Stations.Touches(zone, probe, ProbeRadius)) continue;
             now.Add(zone);
-            if (zone != aimCol && !_touching.Contains(zone))
-                strays.Add(new StrayZone(Time.time, GameManager.Inst.curWorld, zone.gameObject.name, goal.why, probe, zone.bounds.center));
+            if (!_aimedAt.ContainsKey(zone) && !_touching.Contains(zone) && _shownBefore.Contains(zone))
+                strays.Add(new StrayZone(Time.time, GameManager.Inst.curWorld, zone.gameObject.name, goal.why, probe, zone.bounds.center, zone.gameObject.tag));
         }
         _touching.Clear();
         _touching.UnionWith(now);
+        (_shownBefore, _shown) = (_shown, _shownBefore);
     }
 }

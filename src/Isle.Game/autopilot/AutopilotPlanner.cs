@@ -1,3 +1,5 @@
+using Isle.Engine.Physics;
+
 namespace Isle.Game;
 
 /// Decides what the autopilot does next, from what it sees: money on the ground first, then the
@@ -53,12 +55,23 @@ public static class AutopilotPlanner
         return null;
     }
 
+    /// Whether the good lies on the spot already, not still on its way there from inside the shop.
+    static bool OnSpot(DeliverySpot spot, Goods good)
+    {
+        var col = spot.GetComponent<Collider>();
+        if (col == null) return true;
+        var b = col.bounds;
+        var p = good.transform.position;
+        const float pad = 0.3f;
+        return p.X >= b.min.X - pad && p.X <= b.max.X + pad && p.Z >= b.min.Z - pad && p.Z <= b.max.Z + pad;
+    }
+
     /// Walk onto the spot: right up to its top good where goods are taken (the probe reaches
     /// only so far), onto its middle where boxes are put in.
     public static AutopilotGoal ToSpot(string why, DeliverySpot spot)
     {
         bool taking = spot.Type == DeliverySpot.eType.Output || spot.Bld is Bld_Shipping;
-        var target = taking && spot.goodsList.Count > 0 && Object.IsAlive(spot.goodsList[^1])
+        var target = taking && spot.goodsList.Count > 0 && Object.IsAlive(spot.goodsList[^1]) && OnSpot(spot, spot.goodsList[^1])
             ? spot.goodsList[^1].transform.position
             : spot.transform.position;
         return new(why, target, SpotReach, spot, true);

@@ -44,7 +44,25 @@ public sealed class AutopilotSteering
         var next = straight ? Flat(goal.target) : WalkPlanner.Lookahead(_grid, Flat(p), _path);
         var dir = next - Flat(p);
         if (dir.LengthSquared() < 1e-6f) dir = to;
-        return Escape(goal, to.Length()) ?? Unstick(p, Vector2.Normalize(dir));
+        var escape = Escape(goal, to.Length());
+        return escape is { } e && Safe(p, e, aim) ? e : Unstick(p, Vector2.Normalize(dir), aim);
+    }
+
+    const float SafeReach = 0.42f;
+
+    /// Whether a step of half a metre from p that way keeps the probe off every zone it does not
+    /// aim for (one it touches already does not count: it is on its way out).
+    public static bool Safe(Vector3 p, Vector2 dir, Collider? aim)
+    {
+        if (dir == Vector2.Zero) return true;
+        var step = Vector2.Normalize(dir);
+        foreach (var zone in Stations.TouchZones())
+        {
+            if (zone == aim || Stations.Touches(zone, p, SafeReach)) continue;
+            for (float d = 0.15f; d <= 0.6f; d += 0.15f)
+                if (Stations.Touches(zone, p + new Vector3(step.X, 0f, step.Y) * d, SafeReach)) return false;
+        }
+        return true;
     }
 
     /// Six seconds without getting any nearer: walk off a second in a new direction each time,
@@ -93,7 +111,7 @@ public sealed class AutopilotSteering
 
     /// Every half second: if the player has hardly moved, step aside for a moment, the other
     /// way each time.
-    Vector2 Unstick(Vector3 p, Vector2 dir)
+    Vector2 Unstick(Vector3 p, Vector2 dir, Collider? aim)
     {
         if (_frames % CheckFrames == 0)
         {
@@ -102,7 +120,9 @@ public sealed class AutopilotSteering
         }
         if (_sidestep <= 0) return dir;
         _sidestep--;
-        return new Vector2(-dir.Y, dir.X) * _side;
+        var aside = new Vector2(-dir.Y, dir.X) * _side;
+        if (Safe(p, aside, aim)) return aside;
+        return Safe(p, -aside, aim) ? -aside : dir;
     }
 
     static Vector2 Flat(Vector3 v) => new(v.X, v.Z);

@@ -4,13 +4,16 @@ namespace Isle.Game;
 
 /// The island as the autopilot plans its walks on it: a grid of small cells over the terrain,
 /// each walkable ground, solid (a building, a tree) or to be kept off (a zone or counter it does
-/// not aim for). Ground is sampled again whenever the land may have changed.
+/// not aim for): within the probe's reach of one (near), or in the margin round that (keep).
+/// Ground is sampled again whenever the land may have changed.
 public sealed class WalkGrid
 {
     public const float Cell = 0.25f;
     const int GroundMask = 1 << 9;
     const float SolidPad = 0.24f;
     const float ZonePad = 0.6f;
+    // A cell this close to a zone would let the probe's sphere (0.35) touch it.
+    const float NearPad = 0.42f;
     const float CounterPad = 0.3f;
 
     public int size { get; private set; }
@@ -18,7 +21,7 @@ public sealed class WalkGrid
     bool[] _ground = Array.Empty<bool>();
     byte[] _cost = Array.Empty<byte>();
 
-    public const byte Free = 0, Keep = 1, Solid = 2, Off = 3;
+    public const byte Free = 0, Keep = 1, Near = 2, Solid = 3, Off = 4;
 
     /// Samples the ground of an island `terrainSize` wide round the origin.
     public void SampleGround(float terrainSize)
@@ -41,7 +44,11 @@ public sealed class WalkGrid
     {
         for (int i = 0; i < _cost.Length; i++) _cost[i] = _ground[i] ? Free : Off;
         foreach (var c in keepOff)
-            if (c != aim) Fill(c.bounds, ZonePad, Keep);
+            if (c != aim)
+            {
+                Fill(c.bounds, ZonePad, Keep);
+                Fill(c.bounds, NearPad, Near);
+            }
         foreach (var c in counters)
             if (c != aim) Fill(c.bounds, CounterPad, Keep);
         foreach (var c in solids) Fill(c.bounds, SolidPad, Solid);

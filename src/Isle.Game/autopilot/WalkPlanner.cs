@@ -1,11 +1,13 @@
 namespace Isle.Game;
 
 /// Finds a walk over the grid: the cheapest way round solids and off the zones to keep off
-/// (crossing one only when there is no other way), then the farthest point of it in a clear
-/// straight line, which is where the stick points.
+/// (through the margin round one only when there is no other way, and within the probe's reach
+/// of one only to get out of where it stands or into what it aims for: any detour is cheaper),
+/// then the farthest point of it in a clear straight line, which is where the stick points.
 public static class WalkPlanner
 {
     const int KeepCost = 40;
+    const int NearCost = 2000;
     static readonly (int dx, int dz, int cost)[] Steps =
         { (1, 0, 10), (-1, 0, 10), (0, 1, 10), (0, -1, 10), (1, 1, 14), (1, -1, 14), (-1, 1, 14), (-1, -1, 14) };
 
@@ -13,15 +15,18 @@ public static class WalkPlanner
     static int[] _cost = Array.Empty<int>(), _came = Array.Empty<int>();
     static readonly PriorityQueue<int, int> _open = new();
 
-    /// Cells from start to goal (start excluded), empty when the goal cannot be reached.
+    /// Cells from start to goal (start excluded), empty when the goal cannot be reached. A goal
+    /// off the land or in a solid (a box out on the quay, a pile by the shore) is walked to by way
+    /// of the nearest open cell to it, from where the last stretch is straight.
     public static List<(int x, int z)> Path(WalkGrid grid, Vector2 from, Vector2 to)
     {
-        var path = Search(grid, from, to, -1);
-        return path.Count > 0 ? path : Search(grid, from, to, KeepCost);
+        to = Reachable(grid, to);
+        var path = Search(grid, from, to, -1, -1);
+        return path.Count > 0 ? path : Search(grid, from, to, KeepCost, NearCost);
     }
 
-    // keepCost < 0: zones to keep off are closed; otherwise crossing a cell of one costs that much.
-    static List<(int x, int z)> Search(WalkGrid grid, Vector2 from, Vector2 to, int keepCost)
+    // A cost < 0 closes those cells; otherwise crossing one costs that much.
+    static List<(int x, int z)> Search(WalkGrid grid, Vector2 from, Vector2 to, int keepCost, int nearCost)
     {
         int n = grid.size;
         var start = grid.CellOf(from);
@@ -45,7 +50,7 @@ public static class WalkPlanner
             foreach (var (dx, dz, step) in Steps)
             {
                 int x = cx + dx, z = cz + dz;
-                int extra = StepCost(grid, x, z, cur == s, (x, z) == goal, keepCost);
+                int extra = StepCost(grid, x, z, cur == s, (x, z) == goal, keepCost, nearCost);
                 if (extra < 0) continue;
                 int next = z * n + x, c = cost[cur] + step + extra;
                 if (c >= cost[next]) continue;
@@ -61,7 +66,7 @@ public static class WalkPlanner
     }
 
     // Leaving the start cell and entering the goal cell are always allowed.
-    static int StepCost(WalkGrid grid, int x, int z, bool fromStart, bool isGoal, int keepCost)
+    static int StepCost(WalkGrid grid, int x, int z, bool fromStart, bool isGoal, int keepCost, int nearCost)
     {
         byte c = grid.CostAt(x, z);
         if (isGoal && c != WalkGrid.Off) return 0;
@@ -69,9 +74,31 @@ public static class WalkPlanner
         {
             WalkGrid.Free => 0,
             WalkGrid.Keep => fromStart ? KeepCost : keepCost,
+            WalkGrid.Near => fromStart ? KeepCost * 2 : nearCost,
             WalkGrid.Solid => fromStart ? KeepCost * 4 : -1,
             _ => -1,
         };
+    }
+
+    const int SubstituteReach = 16;
+
+    /// The goal itself when it stands on open ground, else the middle of the nearest open cell
+    /// within four metres of it.
+    static Vector2 Reachable(WalkGrid grid, Vector2 to)
+    {
+        var (gx, gz) = grid.CellOf(to);
+        byte at = grid.CostAt(gx, gz);
+        if (at is not (WalkGrid.Off or WalkGrid.Solid)) return to;
+        var best = to;
+        float bestD = float.MaxValue;
+        for (int dz = -SubstituteReach; dz <= SubstituteReach; dz++)
+            for (int dx = -SubstituteReach; dx <= SubstituteReach; dx++)
+            {
+                if (grid.CostAt(gx + dx, gz + dz) != WalkGrid.Free) continue;
+                float d = dx * dx + dz * dz;
+                if (d < bestD) (best, bestD) = (grid.Centre(gx + dx, gz + dz), d);
+            }
+        return best;
     }
 
     static int Heuristic(int x, int z, (int x, int z) goal)

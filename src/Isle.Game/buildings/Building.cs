@@ -11,6 +11,10 @@ namespace Isle.Game;
 public partial class Building : Component
 {
     public const string UpgradeZoneTemplate = UpgradeArea.TemplateKey;
+
+    /// A marker on the terrain, named after a building's record, where that building's upgrade
+    /// zone stands instead of its template's place.
+    public const string UpgradeZoneAtFormat = "UpgradeZone ({0})";
     const int GroundMask = 1 << 9;
 
     public BldInfo Bld_Info = new();
@@ -137,6 +141,9 @@ public partial class Building : Component
     {
         if (upgrades.Length == 0) return;
         _tmUpgradeZone = transform.Find("UpgradeZone");
+        if (_tmUpgradeZone != null && Type != eType.Shipping
+            && CurrentWorld?.TerrainGen?.transform.Find(string.Format(UpgradeZoneAtFormat, Bld_Info.name)) is { } at)
+            _tmUpgradeZone.position = new Vector3(at.position.X, _tmUpgradeZone.position.Y, at.position.Z);
         _tmUpgradeZonePos = Type == eType.Shipping
             ? CurrentWorld?.TerrainGen?.transform.Find("UpgradeZone (shipping)") ?? _tmUpgradeZone
             : _tmUpgradeZone;

@@ -16,11 +16,11 @@ public static class IslandLayout
     // Plots: price and what buying it opens; the pay zone's place is in the arrangement below.
     static readonly (string name, int[] plots, string firstShop, int[] areas)[] Prices =
     {
-        ("Palm Cove", new[] { 60, 80, 70, 80 }, "IcecreamShop", new[] { 40, 60, 0, 30, 35, 45, 70, 60, 75 }),
-        ("Coral Bay", new[] { 70, 80, 100, 115, 120 }, "CocktailBar", new[] { 40, 70, 0, 30, 45, 40, 95, 70, 90 }),
-        ("Shell Reef", new[] { 70, 80, 75, 85, 110 }, "IcecreamShop", new[] { 40, 70, 0, 40, 40, 45, 75, 55, 70 }),
-        ("Turtle Isle", new[] { 70, 80, 80, 90, 120, 120 }, "CocktailBar", new[] { 40, 70, 0, 35, 40, 45, 80, 60, 70 }),
-        ("Sunset Atoll", new[] { 70, 80, 75, 85, 130, 130 }, "IcecreamShop", new[] { 40, 70, 0, 40, 45, 50, 75, 60, 70 }),
+        ("Palm Cove", new[] { 60, 80, 85, 95 }, "IcecreamShop", new[] { 40, 60, 0, 30, 35, 45, 80, 70, 100 }),
+        ("Coral Bay", new[] { 70, 80, 130, 135, 120 }, "CocktailBar", new[] { 40, 70, 0, 30, 45, 45, 105, 90, 120 }),
+        ("Shell Reef", new[] { 70, 80, 140, 160, 110 }, "IcecreamShop", new[] { 40, 70, 0, 40, 40, 45, 140, 100, 120 }),
+        ("Turtle Isle", new[] { 70, 80, 140, 160, 120, 120 }, "CocktailBar", new[] { 40, 70, 0, 35, 40, 45, 130, 100, 120 }),
+        ("Sunset Atoll", new[] { 70, 80, 170, 190, 130, 130 }, "IcecreamShop", new[] { 40, 70, 0, 40, 45, 50, 150, 120, 150 }),
     };
 
     // Tables in the order they are offered: two-seat or four-seat, on each island.
@@ -56,12 +56,12 @@ public static class IslandLayout
         var areas = new[]
         {
             At("Dock", price[0], true, 1, -(r1 - 0.7f), 0f, 270f),
-            At(firstShop, price[1], false, 0, -0.9f, oz + ShopZ * north, 0f),
+            Shop(firstShop, price[1], false, oz, north),
             At("Port", price[2], true, 2, r2 - 1.1f, -0.6f, 90f),
             Table(t[0], price[3], false, r0 + 0.4f, oz, -27f * north),
             Table(t[1], price[4], false, r0 + 0.4f, oz, 27f * north),
             Table(t[2], price[5], false, r0 + 1.0f, oz, -64f * north),
-            At(secondShop, price[6], true, 0, -0.9f, oz - ShopZ * north, 0f),
+            Shop(secondShop, price[6], true, oz, -north),
             Table(t[3], price[7], true, r0 + 1.0f, oz, 64f * north),
             At("Office", price[8], true, 4, 0.6f, -(r4 - 0.8f), 180f, 1, 0),
         };
@@ -73,6 +73,16 @@ public static class IslandLayout
         }
         return new IslandPlan(name, plots, areas, new Vector2(0.9f, -(r1 - 0.1f)));
     }
+
+    /// A shop in the middle facing north, `side` 1 north of the lane between the shops, -1 south,
+    /// with its upgrade zone on the far side from the lane: in front of the northern shop, past
+    /// its spots, and behind the southern one at its western corner, off the walks from the
+    /// quay to the intakes, along the counters and round through the lane.
+    static AreaPlan Shop(string building, int price, bool needLand, float oz, float side) =>
+        At(building, price, needLand, 0, -0.9f, oz + ShopZ * side, 0f) with
+        {
+            upgrade = side > 0 ? new Vector2(0f, 1.8f) : new Vector2(-1.7f, -1.2f),
+        };
 
     /// A table on the arc east of the counters, `degrees` north of due east, so that no table
     /// stands on the walk from a counter to another.
@@ -101,13 +111,17 @@ public static class IslandLayout
     static int Opens(int plot) => plot switch { 1 or 2 or 4 => 1, 3 => 2, _ => 0 };
 
     /// Where a plot's pay zone stands, on land owned by the time it is offered and off the walks
-    /// that exist by then: plot 1 west of the middle, plot 2 east, plots 3 and 4 south-west below
-    /// the walk to the southern shop, later plots beside the office.
+    /// that exist by then: plot 1 west of the middle, plot 2 east, plot 3 behind the southern
+    /// shop, plot 4 on plot 3 (the north plot) west of its middle, later plots east of the office.
+    /// No two follow each other in one place: the next zone never comes up under a player still
+    /// standing in the last.
     static Vector2 PlotZone(int plot, PlotShape[] p, float r0) => plot switch
     {
         1 => new(-(r0 - 0.4f), p[1].z * 0.5f),
         2 => new(r0 - 0.3f, p[1].z * 0.5f - 1.6f),
-        _ => new(-0.9f, p[1].z * 0.5f - ShopZ - 2.1f),
+        3 => new(-0.9f, p[1].z * 0.5f - ShopZ - 2.1f),
+        4 => new(p[3].x - 1.5f, p[3].z + 0.5f),
+        _ => new(p[4].x + 2.8f - (plot - 5) * 1.8f, p[4].z - 0.5f + (plot - 5) * 2.2f),
     };
 
     /// Where the seed money is laid out: south-east of the middle, clear of every zone on offer
@@ -134,9 +148,9 @@ public static class IslandLayout
         return (opens > 0, Math.Max(0, opens - 1));
     }
 
-    /// Where the bin stands: in the lane between the two shops, west of their intakes' line of
-    /// approach, clear of the spots and zones and off the walks from the quay to the intakes and
-    /// from the counters to the tables.
+    /// Where the bin stands: just west of the lane between the shops, so that the lane stays open
+    /// for the walk back to the quay; clear of the spots and zones and off the walks from the quay
+    /// to the intakes and from the counters to the tables.
     public static AreaPlan BinPlan(int terrain) =>
-        new("Bin", 0, false, 0, -1.6f, TerrainShapes.Shape(terrain).plots[1].z * 0.5f + 0.3f, 180f);
+        new("Bin", 0, false, 0, -2.6f, TerrainShapes.Shape(terrain).plots[1].z * 0.5f, 180f);
 }

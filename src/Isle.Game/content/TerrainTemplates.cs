@@ -144,7 +144,14 @@ public static class TerrainTemplates
     {
         var holder = Build.Node(root, "Building_Area").transform;
         var plans = IslandLayout.Areas(terrain);
-        for (int i = 0; i < plans.Length; i++) BuildingAreaTemplate.Create(holder, i, plans[i], shape.plots[plans[i].plot]);
+        for (int i = 0; i < plans.Length; i++)
+        {
+            var plot = shape.plots[plans[i].plot];
+            BuildingAreaTemplate.Create(holder, i, plans[i], plot);
+            if (plans[i].upgrade is { } up)
+                Build.Node(root, string.Format(Building.UpgradeZoneAtFormat, plans[i].building + "_" + i),
+                    BuildingAreaTemplate.Place(plans[i], plot) + new Vector3(up.X, 0f, up.Y));
+        }
     }
 
     /// The pier beside the port: a walkable deck on the ground layer, off until the port starts.

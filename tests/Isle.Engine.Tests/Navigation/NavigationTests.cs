@@ -171,6 +171,27 @@ public class NavigationTests : EngineFixture
         Assert.True(NavMesh.SamplePosition(new Vector3(10, 1, 0), out _, 0.3f, NavMesh.AllAreas));
     }
 
+    /// A tourist sent to a seat on land still under the sea walks to the shore; once the land
+    /// has risen and the surface is rebuilt it walks on to the seat, without being sent again.
+    [Fact]
+    public void An_agent_held_at_the_shore_walks_on_once_risen_land_is_rebuilt()
+    {
+        var surface = Island();
+        var agent = Tourist(new Vector3(0, 1, 0));
+        Frames(1);
+        agent.SetDestination(new Vector3(10, 1, 0));
+        for (int i = 0; i < 60 * 20 && agent.remainingDistance > 0.01f; i++) Frames(1);
+        Assert.InRange(agent.transform.position.X, 7f, 8f);
+
+        var mesh = surface.GetComponent<MeshCollider>()!.sharedMesh!;
+        var v = mesh.vertices;
+        for (int i = 0; i < v.Length; i++) if (v[i].X >= 7 && v[i].X <= 12 && MathF.Abs(v[i].Z) <= 3) v[i].Y = 1f;
+        mesh.vertices = v;
+        surface.BuildNavMesh();
+        for (int i = 0; i < 60 * 10 && Math.Abs(agent.transform.position.X - 10f) > 0.05f; i++) Frames(1);
+        Assert.Equal(10f, agent.transform.position.X, 1);
+    }
+
     [Fact]
     public void Triggers_and_moving_bodies_do_not_close_off_cells()
     {

@@ -4,7 +4,8 @@ namespace Isle.Game.Tests.autopilot;
 
 /// The built-in player plays a fresh profile through the five islands into world 6, steering
 /// only the joystick: every island is finished within its time (the first in 8 to 12 minutes,
-/// the others in 10 to 20), with no exception and no error line.
+/// the others in 10 to 20), with no exception and no error line, and its walks round the loop
+/// (quay, shops, tables, piles) never cross a pay or upgrade zone it did not aim for.
 public class FiveIslandsTests
 {
     readonly ITestOutputHelper _out;
@@ -21,6 +22,8 @@ public class FiveIslandsTests
         foreach (var m in run.pilot.milestones.list) _out.WriteLine($"{m.world} {m.minutes,6:0.00} {m.name}");
 
         Assert.Empty(run.errors);
+        var strays = run.pilot.strays.Where(s => s.paysOrUpgrades).ToList();
+        Assert.True(strays.Count == 0, "walked into zones it did not aim for:\n" + string.Join("\n", strays));
         Assert.True(reached, "stopped in world " + GameManager.Inst.curWorld);
         for (int world = 1; world <= 5; world++)
         {

@@ -54,8 +54,9 @@ public class BinPlacementTests
                 yield return (land.transform.parent!.name + " pay zone", land.transform.position, LandZoneHalf);
         for (int i = 0; i < lands.childCount; i++)
             yield return (lands.GetChild(i).name + " spawn", lands.GetChild(i).Find("CharSpawnPos")!.position, ProbeRadius);
-        foreach (var area in world.BldAreaList)
+        for (int i = 0; i < world.BldAreaList.Count; i++)
         {
+            var area = world.BldAreaList[i];
             yield return (area.name, area.transform.position, AreaHalf);
             var template = area.goBuilding ?? Resources.Load(BuildingTemplates.KeyPrefix + "none");
             if (template == null) continue;
@@ -67,8 +68,11 @@ public class BinPlacementTests
                 float half = MathF.Max(box.size.X * box.transform.lossyScale.X, box.size.Z * box.transform.lossyScale.Z) / 2;
                 yield return ($"{area.name} {box.name}", area.transform.position + Vector3.Transform(local, area.transform.rotation), half);
             }
+            var marker = world.TerrainGen!.transform.Find(string.Format(Building.UpgradeZoneAtFormat, template.name + "_" + i));
             var zone = root.Find("UpgradeZone");
-            if (zone != null)
+            if (marker != null)
+                yield return ($"{area.name} upgrade zone", marker.position, UpgradeZoneHalf);
+            else if (zone != null)
                 yield return ($"{area.name} upgrade zone", area.transform.position + Vector3.Transform(zone.localPosition, area.transform.rotation), UpgradeZoneHalf);
         }
     }

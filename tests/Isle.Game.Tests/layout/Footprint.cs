@@ -47,13 +47,21 @@ public readonly record struct Footprint(string name, Vector2 min, Vector2 max, i
     }
 
     /// Whether the straight walk from a to b, `radius` wide on each side, crosses the rectangle.
+    /// (A round probe: a corner of the rectangle is that far from the walk only along the diagonal.)
     public bool Crosses(Vector2 a, Vector2 b, float radius)
     {
-        var grown = Grown(radius);
         int steps = Math.Max(2, (int)(Vector2.Distance(a, b) / 0.05f));
         for (int i = 0; i <= steps; i++)
-            if (grown.Contains(Vector2.Lerp(a, b, i / (float)steps))) return true;
+            if (Distance(Vector2.Lerp(a, b, i / (float)steps)) < radius) return true;
         return false;
+    }
+
+    /// Distance from p to the rectangle (0 inside).
+    public float Distance(Vector2 p)
+    {
+        float dx = MathF.Max(0, MathF.Max(min.X - p.X, p.X - max.X));
+        float dz = MathF.Max(0, MathF.Max(min.Y - p.Y, p.Y - max.Y));
+        return MathF.Sqrt(dx * dx + dz * dz);
     }
 
     public override string ToString() => $"{name} [{min.X:0.00},{min.Y:0.00} .. {max.X:0.00},{max.Y:0.00}]";

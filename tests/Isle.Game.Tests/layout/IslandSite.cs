@@ -59,7 +59,8 @@ public sealed class IslandSite
         var bld = go.GetComponent<Building>()!;
         if (bld.upgrades.Length > 0)
         {
-            var at = bld.Type == Building.eType.Shipping ? terrain.Find("UpgradeZone (shipping)")! : go.transform.Find("UpgradeZone")!;
+            var at = bld.Type == Building.eType.Shipping ? terrain.Find("UpgradeZone (shipping)")!
+                : terrain.Find(string.Format(Building.UpgradeZoneAtFormat, area.goBuilding.name + "_" + i)) ?? go.transform.Find("UpgradeZone")!;
             upgradeZones.Add(Footprint.Around(label + " upgrade zone", at.position, 1.2f, i, Footprint.Kind.Upgrade));
         }
         var spotList = go.GetComponentsInChildren<DeliverySpot>(true);

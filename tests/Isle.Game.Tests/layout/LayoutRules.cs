@@ -2,12 +2,16 @@ namespace Isle.Game.Tests.layout;
 
 /// What a layout must never do to the player, as a list of what is wrong with one island:
 /// zones, spots and bins overlapping each other or a building; money landing in a zone; a zone
-/// or counter across the straight walks the loop joins (quay to intakes, counters to tables);
+/// or counter across the straight walks the loop joins (quay to intakes, counters to tables),
+/// pay and upgrade zones closer to them than a probe's width;
 /// chairs away from their table; a shop's intake and counter within one probe's reach; upgrade
 /// zones away from their building.
 public static class LayoutRules
 {
     public const float Probe = 0.35f;
+    /// How far a pay or upgrade zone keeps from a walk's line: the probe's radius and as much again,
+    /// for a player who does not walk quite straight.
+    public const float ProbeWidth = 2 * Probe;
     const float ChairReach = 1.1f;
     const float UpgradeReach = 3.2f;
 
@@ -72,7 +76,8 @@ public static class LayoutRules
         {
             if (zone.kind == Footprint.Kind.Plot && zone.stage <= stage) continue;
             if (IsAreaZone(zone) && ends.Contains(zone.owner)) continue;
-            if (zone.Crosses(from, to, Probe)) problems.Add($"{zone} lies across the walk {fromName} -> {toName}");
+            float clear = zone.kind is Footprint.Kind.Plot or Footprint.Kind.Area or Footprint.Kind.Upgrade ? ProbeWidth : Probe;
+            if (zone.Crosses(from, to, clear)) problems.Add($"{zone} lies across the walk {fromName} -> {toName}");
         }
         foreach (var (_, _, counter) in site.shops)
             if (counter != startCounter && counter.Crosses(from, to, Probe))
