@@ -46,10 +46,19 @@ public sealed class IslandShots : IBench
                 for (int i = 0; i < 600 && !LandExpandManager.Inst.isExpanded; i++) busy.runtime.RunFrames(1);
                 GameManager.Inst.World!.TerrainGen!.UpdateTerrain(false);
                 busy.runtime.RunSeconds(1f);
+                foreach (var npc in Object.FindObjectsOfType<Npc>()) Ground(npc.transform);
                 ShootAll(world, ui, busy.runtime, Path.Combine(dir, $"island{island}-built"), table: true);
             }
         }
         finally { Raylib.CloseWindow(); }
+    }
+
+    // Seated tourists do not walk, so they would keep the height of the bench's last rise.
+    static void Ground(Isle.Engine.Transform t)
+    {
+        var p = t.position;
+        if (Isle.Engine.Physics.Physics.Raycast(new Vector3(p.X, p.Y + 10f, p.Z), -Vector3.UnitY, out var hit, 20f, 1 << 9))
+            t.position = new Vector3(p.X, hit.point.Y, p.Z);
     }
 
     static IEnumerable<int> Islands()
@@ -88,8 +97,11 @@ public sealed class IslandShots : IBench
         Shoot(world, ui, stem + "-high.png", (middle + new Vector3(0, size * 0.95f, -size * 0.75f), middle));
         Shoot(world, ui, stem + "-low.png", (middle + new Vector3(size * 0.2f, size * 0.18f, -size * 0.85f), middle));
         if (!table) return;
-        var seated = Object.FindObjectsOfType<Bld_Table>().FirstOrDefault(t => t.orderNpc.Count > 0);
+        var seated = Object.FindObjectsOfType<Bld_Table>().OrderByDescending(t => t.orderNpc.Count).FirstOrDefault(t => t.orderNpc.Count > 0);
         if (seated == null) { Console.WriteLine("  no party seated for the table picture"); return; }
+        // Only the party itself, so the chairs are in sight.
+        foreach (var npc in Object.FindObjectsOfType<Npc>())
+            if (!seated.orderNpc.Contains(npc)) npc.gameObject.SetActive(false);
         var at = seated.transform.position;
         Shoot(world, ui, stem + "-table.png", (at + new Vector3(1.6f, 1.5f, -2.2f), at + new Vector3(0, 0.3f, 0)));
         Shoot(world, ui, stem + "-table-side.png", (at + new Vector3(-2.3f, 0.9f, 0.6f), at + new Vector3(0, 0.3f, 0)));
