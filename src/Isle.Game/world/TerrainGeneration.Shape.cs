@@ -28,6 +28,7 @@ public partial class TerrainGeneration
         Verticies = new Vector3[side * side];
         float half = TerrainResolution * vertexFieldSize * 0.5f;
         tSizeVector = new Vector3(half, 0f, half);
+        MeasureCalm();
     }
 
     void CollectVolumes(bool isUpdate)
@@ -69,8 +70,9 @@ public partial class TerrainGeneration
             {
                 int k = j * (n + 1) + i;
                 float noise = PerlinNoise.Sample(NoiseResolution * j, NoiseResolution * i) * Power;
-                if (isUpdate) RecordTargets(k, noise);
                 var rest = new Vector3(TerrainResolution * j - tSizeVector.X, 0f, TerrainResolution * i - tSizeVector.Z);
+                if (rollsGently) { ShapeRolling(k, rest, CalmedNoise(k, noise), isUpdate); continue; }
+                if (isUpdate) RecordTargets(k, noise);
                 Verticies[k] = RaiseByKnownVolumes(rest, noise);
             }
         }

@@ -1,0 +1,110 @@
+using Isle.Engine.Rendering;
+
+namespace Isle.Game.Tests.content;
+
+/// The roll of the islands' ground: gentle hills inland no steeper than a walk, none where a building or zone will
+/// stand (there the ground is what the plots alone make of it, as the layout expects), and none
+/// lifting the plots' outer edges out of the sea.
+public class TerrainReliefTests : GameFixture
+{
+    public static TheoryData<int> Terrains => new() { 1, 2, 3, 4, 5 };
+
+    [Theory]
+    [MemberData(nameof(Terrains))]
+    public void Hills_roll_the_inner_land_but_leave_building_spots_and_the_sea_alone(int number)
+    {
+        var rolled = FullyRisen(number, relief: true);
+        var plain = FullyRisen(number, relief: false);
+        Assert.NotEmpty(rolled.calmSpots);
+
+        float most = 0f;
+        for (int k = 0; k < rolled.Verticies.Length; k++)
+        {
+            var v = rolled.Verticies[k];
+            float roll = v.Y - plain.Verticies[k].Y;
+            Assert.True(roll >= -1e-4f, "the roll only raises");
+            most = MathF.Max(most, roll);
+            foreach (var spot in rolled.calmSpots)
+                if (Vector2.Distance(new(v.X, v.Z), new(spot.X, spot.Z)) <= spot.Y)
+                    Assert.True(MathF.Abs(roll) < 1e-4f, $"ground rolled by {roll:0.000} at {v}, where something stands");
+            // A plot's fringe ends at its box's edge at half the plot's height, under the sea; the
+            // roll must not lift that edge out of it as a step.
+            if (plain.Verticies[k].Y <= TerrainShapes.Shape(number).genHeight * 0.5f + 1e-3f)
+                Assert.True(roll < 1e-4f, $"a fringe's edge rose by {roll:0.000} at {v}");
+        }
+        Assert.True(most > 0.15f, $"the land barely rolls ({most:0.000})");
+        float steeper = Steepening(rolled, plain);
+        Assert.True(steeper < 0.3f, $"the roll steepens a slope by {steeper:0.00} per unit");
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void Plots_bought_one_by_one_rise_into_the_same_rolling_island(int number)
+    {
+        var bought = Island(number, relief: true, out var lands);
+        lands[0].isActivate = true;
+        bought.UpdateTerrain(false);
+        for (int p = 1; p < lands.Count; p++)
+        {
+            lands[p].gameObject.SetActive(true);
+            lands[p].isActivate = true;
+            bought.UpdateTerrain(true);
+            for (int f = 0; f < 600 && !LandExpandManager.Inst.isExpanded; f++) Isle.Engine.Loop.EngineLoop.Tick(1f / 60f);
+        }
+        var risen = (Vector3[])bought.Verticies.Clone();
+        var whole = FullyRisen(number, relief: true);
+
+        // Under the sea a rise may end before its last vertices arrive; the land must be whole.
+        for (int k = 0; k < risen.Length; k++)
+            if (whole.Verticies[k].Y >= SeaSurface.DefaultLevel) Assert.True(MathF.Abs(risen[k].Y - whole.Verticies[k].Y) < 0.02f, $"{risen[k]} rose to {risen[k].Y:0.000}, the whole island has {whole.Verticies[k].Y:0.000}");
+    }
+
+    static TerrainGeneration FullyRisen(int number, bool relief)
+    {
+        var terrain = Island(number, relief, out var lands);
+        foreach (var land in lands)
+        {
+            land.gameObject.SetActive(true);
+            land.isActivate = true;
+        }
+        terrain.UpdateTerrain(false);
+        return terrain;
+    }
+
+    static TerrainGeneration Island(int number, bool relief, out List<Land> lands)
+    {
+        var world = new GameObject("World " + number).AddComponent<World>();
+        var copy = Object.Instantiate(Isle.Engine.Content.Resources.Load(string.Format(TerrainTemplates.KeyFormat, number))!);
+        copy.transform.SetParent(world.transform, false);
+        copy.SetActive(true);
+        var terrain = copy.GetComponent<TerrainGeneration>()!;
+        if (!relief) terrain.Power = 0f;
+        world.TerrainGen = terrain;
+        GameManager.Inst.enabled = false;
+        GameManager.Inst.World = world;
+        var list = copy.transform.GetChild(0);
+        for (int p = 0; p < list.childCount; p++) world.landList.Add(list.GetChild(p).GetComponent<Land>()!);
+        lands = world.landList;
+        return terrain;
+    }
+
+    /// The most the roll steepens the ground between neighbouring vertices above the sea, per unit walked.
+    static float Steepening(TerrainGeneration rolled, TerrainGeneration plain)
+    {
+        int n = rolled.vertexFieldSize;
+        float most = 0f;
+        for (int j = 0; j < n; j++)
+            for (int i = 0; i < n; i++)
+            {
+                int a = j * (n + 1) + i;
+                if (rolled.Verticies[a].Y < SeaSurface.DefaultLevel) continue;
+                foreach (int b in new[] { a + n + 1, a + 1 })
+                {
+                    float more = MathF.Abs(rolled.Verticies[b].Y - rolled.Verticies[a].Y) - MathF.Abs(plain.Verticies[b].Y - plain.Verticies[a].Y);
+                    most = MathF.Max(most, more / rolled.TerrainResolution);
+                }
+            }
+        return most;
+    }
+}
