@@ -19,7 +19,7 @@ public static class TerrainShapes
     /// How high the noise rolls the inner land: gentle hills a few units across. Toward a
     /// fringe's outer edge it fades out (below the edge's height plus `CoastFade`), so the edges
     /// stay under the sea and the shore only wavers a little.
-    const float Relief = 0.3f;
+    const float Relief = 0.45f;
     const float CoastFade = 0.3f;
     const float NoiseStepPerUnit = 0.2f;
 

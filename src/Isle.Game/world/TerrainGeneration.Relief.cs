@@ -3,8 +3,9 @@ namespace Isle.Game;
 /// How the noise rolls the ground: by default added by every volume as the shape build says; a
 /// terrain may instead roll its ground gently: the noise laid on once over what the volumes make,
 /// fading out toward the fringes' outer edges so a strong roll inland never lifts those edges out
-/// of the sea as a step, and calm round the spots where buildings and zones will stand, so those
-/// stand on the ground the volumes alone make.
+/// of the sea as a step, and level round the spots where buildings and zones will stand: there
+/// the roll holds the height it has at the spot's middle, so they stand on the volumes' own even
+/// ground lifted as the land round them is, neither in a hollow nor on a bump.
 public partial class TerrainGeneration
 {
     /// Calm spots in terrain-local coordinates: x and z of the middle, y the radius of level ground.
@@ -17,6 +18,11 @@ public partial class TerrainGeneration
     public float noiseFullAbove;
 
     float[]? _calm;
+    int[] _calmSpot = Array.Empty<int>();
+    float[] _spotRoll = Array.Empty<float>();
+    float[] _spotRollAfter = Array.Empty<float>();
+    int[] _spotGroup = Array.Empty<int>();
+    float[] _groupRoll = Array.Empty<float>();
     const float StillWithin = 1e-3f;
 
     /// The rolling ground is on: the noise fades toward the fringes' edges.
@@ -29,7 +35,77 @@ public partial class TerrainGeneration
         var current = Verticies[k];
         float plain = PlainHeight(rest);
         if (isUpdate) RecordRollingTargets(k, current, plain, noise);
-        Verticies[k] = rest with { Y = plain + FadedNoise(noise, plain) };
+        Verticies[k] = rest with { Y = plain + Roll(k, noise, plain, _spotRoll) };
+    }
+
+    /// The roll of vertex k raised to `raised`: its own faded noise, held toward the roll of the
+    /// spot it is calm for (never above what its own fade allows, so a fringe's edge stays down).
+    float Roll(int k, float noise, float raised, float[] spotRolls)
+    {
+        float own = FadedNoise(noise, raised);
+        if (_calm == null || _calmSpot[k] < 0) return own;
+        float held = MathF.Min(spotRolls[_calmSpot[k]], FadedNoise(Power, raised));
+        return held + (own - held) * _calm[k];
+    }
+
+    /// Before a build: the roll at each calm spot's middle, now and (on an update) once the new
+    /// volumes have risen.
+    void MeasureSpotRolls(bool isUpdate)
+    {
+        if (_calm == null) return;
+        if (_spotRoll.Length != calmSpots.Count) { _spotRoll = new float[calmSpots.Count]; _spotRollAfter = new float[calmSpots.Count]; }
+        for (int s = 0; s < calmSpots.Count; s++)
+        {
+            var middle = new Vector3(calmSpots[s].X, 0f, calmSpots[s].Z);
+            float noise = PerlinNoise.Sample(NoiseResolution * (middle.X + tSizeVector.X) / TerrainResolution,
+                NoiseResolution * (middle.Z + tSizeVector.Z) / TerrainResolution) * Power;
+            float plain = PlainHeight(middle);
+            _spotRoll[s] = FadedNoise(noise, plain);
+            _spotRollAfter[s] = isUpdate ? FadedNoise(noise, AfterNewVolumes(middle with { Y = plain })) : _spotRoll[s];
+        }
+        LevelTogether(_spotRoll);
+        LevelTogether(_spotRollAfter);
+    }
+
+    /// Spots whose level ground runs into each other share one roll, the lowest of theirs, so a
+    /// building and its zones, or a row of tables, stand on one even ground.
+    void LevelTogether(float[] rolls)
+    {
+        for (int s = 0; s < rolls.Length; s++) _groupRoll[_spotGroup[s]] = float.MaxValue;
+        for (int s = 0; s < rolls.Length; s++) _groupRoll[_spotGroup[s]] = MathF.Min(_groupRoll[_spotGroup[s]], rolls[s]);
+        for (int s = 0; s < rolls.Length; s++) rolls[s] = _groupRoll[_spotGroup[s]];
+    }
+
+    /// Groups the spots whose level ground (with the ring round it) overlaps.
+    void GroupSpots()
+    {
+        int count = calmSpots.Count;
+        _spotGroup = new int[count];
+        _groupRoll = new float[count];
+        for (int s = 0; s < count; s++) _spotGroup[s] = s;
+        for (int a = 0; a < count; a++)
+            for (int b = a + 1; b < count; b++)
+            {
+                float dx = calmSpots[a].X - calmSpots[b].X, dz = calmSpots[a].Z - calmSpots[b].Z;
+                if (MathF.Sqrt(dx * dx + dz * dz) < calmSpots[a].Y + calmSpots[b].Y + calmFade) Join(a, b);
+            }
+        for (int s = 0; s < count; s++) _spotGroup[s] = Root(s);
+    }
+
+    int Root(int s)
+    {
+        while (_spotGroup[s] != s) s = _spotGroup[s] = _spotGroup[_spotGroup[s]];
+        return s;
+    }
+
+    void Join(int a, int b) => _spotGroup[Root(a)] = Root(b);
+
+    float AfterNewVolumes(Vector3 at)
+    {
+        float raised = at.Y, best = float.NegativeInfinity;
+        for (int v = 0; v < _newColliders.Count; v++)
+            if (_newBoxes[v].Contains(at)) best = MathF.Max(best, _newInfos[v].RaisedHeight(at, _newBoxes[v]));
+        return best > float.NegativeInfinity ? best : raised;
     }
 
     /// The height the known volumes alone give the vertex, in their order.
@@ -52,7 +128,7 @@ public partial class TerrainGeneration
             var box = _newBoxes[v];
             if (!box.Contains(current) || current.Y > MaxShapedHeight) continue;
             float raised = _newInfos[v].RaisedHeight(current with { Y = plain }, box);
-            float target = raised + FadedNoise(noise, raised);
+            float target = raised + Roll(k, noise, raised, _spotRollAfter);
             bool known = dicMovVerticies.TryGetValue(k, out float stored);
             // Ground the new plot leaves where it is (the sea round it) is no part of the rise: the
             // rise ends once its arrivals add up, and still ground would end it before the land is up.
@@ -60,10 +136,6 @@ public partial class TerrainGeneration
             if (!known || target > stored) dicMovVerticies[k] = target;
         }
     }
-
-    /// The noise of vertex k, none on calm ground: there the volumes alone shape the ground, as
-    /// evenly as they do everywhere, and the roll round it eases down to meet it.
-    float CalmedNoise(int k, float noise) => _calm == null ? noise : noise * _calm[k];
 
     /// The noise a vertex raised to `raised` by a volume gets.
     float FadedNoise(float noise, float raised)
@@ -77,26 +149,32 @@ public partial class TerrainGeneration
     void MeasureCalm()
     {
         if (calmSpots.Count == 0) { _calm = null; return; }
+        GroupSpots();
         int n = vertexFieldSize;
-        if (_calm == null || _calm.Length != Verticies.Length) _calm = new float[Verticies.Length];
+        if (_calm == null || _calm.Length != Verticies.Length) { _calm = new float[Verticies.Length]; _calmSpot = new int[Verticies.Length]; }
         for (int j = 0; j <= n; j++)
             for (int i = 0; i <= n; i++)
             {
                 float x = TerrainResolution * j - tSizeVector.X, z = TerrainResolution * i - tSizeVector.Z;
-                _calm[j * (n + 1) + i] = CalmAt(x, z);
+                int k = j * (n + 1) + i;
+                (_calm[k], _calmSpot[k]) = CalmAt(x, z);
             }
     }
 
-    float CalmAt(float x, float z)
+    /// How free the roll is at (x, z), and the spot that holds it most (-1 for none).
+    (float calm, int spot) CalmAt(float x, float z)
     {
         float calm = 1f;
-        foreach (var spot in calmSpots)
+        int holder = -1;
+        for (int s = 0; s < calmSpots.Count; s++)
         {
+            var spot = calmSpots[s];
             float dx = x - spot.X, dz = z - spot.Z;
             float beyond = MathF.Sqrt(dx * dx + dz * dz) - spot.Y;
             float t = Math.Clamp(beyond / MathF.Max(calmFade, 1e-3f), 0f, 1f);
-            calm = MathF.Min(calm, t * t * (3f - 2f * t));
+            float here = t * t * (3f - 2f * t);
+            if (here < calm) { calm = here; holder = s; }
         }
-        return calm;
+        return (calm, holder);
     }
 }

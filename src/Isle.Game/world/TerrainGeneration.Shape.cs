@@ -63,6 +63,7 @@ public partial class TerrainGeneration
     {
         ReadBoxes(landGenColliders, _knownBoxes);
         ReadBoxes(_newColliders, _newBoxes);
+        if (rollsGently) MeasureSpotRolls(isUpdate);
         int n = vertexFieldSize;
         for (int j = 0; j <= n; j++)
         {
@@ -71,7 +72,7 @@ public partial class TerrainGeneration
                 int k = j * (n + 1) + i;
                 float noise = PerlinNoise.Sample(NoiseResolution * j, NoiseResolution * i) * Power;
                 var rest = new Vector3(TerrainResolution * j - tSizeVector.X, 0f, TerrainResolution * i - tSizeVector.Z);
-                if (rollsGently) { ShapeRolling(k, rest, CalmedNoise(k, noise), isUpdate); continue; }
+                if (rollsGently) { ShapeRolling(k, rest, noise, isUpdate); continue; }
                 if (isUpdate) RecordTargets(k, noise);
                 Verticies[k] = RaiseByKnownVolumes(rest, noise);
             }

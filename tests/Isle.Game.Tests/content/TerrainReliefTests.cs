@@ -2,12 +2,15 @@ using Isle.Engine.Rendering;
 
 namespace Isle.Game.Tests.content;
 
-/// The roll of the islands' ground: gentle hills inland no steeper than a walk, none where a building or zone will
-/// stand (there the ground is what the plots alone make of it, as the layout expects), and none
-/// lifting the plots' outer edges out of the sea.
+/// The roll of the islands' ground: gentle hills inland no steeper than a walk, even where a
+/// building or zone will stand (there the ground keeps the shape the plots alone give it, as the
+/// layout expects), and none lifting the plots' outer edges out of the sea.
 public class TerrainReliefTests : GameFixture
 {
     public static TheoryData<int> Terrains => new() { 1, 2, 3, 4, 5 };
+
+    /// How much the roll may differ across the ground a building or zone stands on.
+    const float Uneven = 0.03f;
 
     [Theory]
     [MemberData(nameof(Terrains))]
@@ -18,21 +21,31 @@ public class TerrainReliefTests : GameFixture
         Assert.NotEmpty(rolled.calmSpots);
 
         float most = 0f;
+        var lowest = rolled.calmSpots.Select(_ => float.MaxValue).ToArray();
+        var highest = rolled.calmSpots.Select(_ => float.MinValue).ToArray();
         for (int k = 0; k < rolled.Verticies.Length; k++)
         {
             var v = rolled.Verticies[k];
             float roll = v.Y - plain.Verticies[k].Y;
             Assert.True(roll >= -1e-4f, "the roll only raises");
             most = MathF.Max(most, roll);
-            foreach (var spot in rolled.calmSpots)
-                if (Vector2.Distance(new(v.X, v.Z), new(spot.X, spot.Z)) <= spot.Y)
-                    Assert.True(MathF.Abs(roll) < 1e-4f, $"ground rolled by {roll:0.000} at {v}, where something stands");
+            for (int s = 0; s < rolled.calmSpots.Count; s++)
+            {
+                var spot = rolled.calmSpots[s];
+                if (Vector2.Distance(new(v.X, v.Z), new(spot.X, spot.Z)) > spot.Y || plain.Verticies[k].Y < SeaSurface.DefaultLevel) continue;
+                lowest[s] = MathF.Min(lowest[s], roll);
+                highest[s] = MathF.Max(highest[s], roll);
+            }
             // A plot's fringe ends at its box's edge at half the plot's height, under the sea; the
             // roll must not lift that edge out of it as a step.
             if (plain.Verticies[k].Y <= TerrainShapes.Shape(number).genHeight * 0.5f + 1e-3f)
                 Assert.True(roll < 1e-4f, $"a fringe's edge rose by {roll:0.000} at {v}");
         }
         Assert.True(most > 0.15f, $"the land barely rolls ({most:0.000})");
+        // Where something stands on land the roll is even: the ground keeps the volumes' own shape there.
+        for (int s = 0; s < rolled.calmSpots.Count; s++)
+            if (highest[s] > lowest[s])
+                Assert.True(highest[s] - lowest[s] < Uneven, $"the ground round {rolled.calmSpots[s]} rolls by {highest[s] - lowest[s]:0.000}");
         float steeper = Steepening(rolled, plain);
         Assert.True(steeper < 0.3f, $"the roll steepens a slope by {steeper:0.00} per unit");
     }
