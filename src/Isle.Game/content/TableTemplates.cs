@@ -14,6 +14,10 @@ public static class TableTemplates
 
     /// Height of a chair's seat above the ground.
     public const float ChairSeatTop = 0.13f;
+    /// Seat markers stand this far over the table's foot, so the tourists' look down from a seat
+    /// finds the ground even where it slopes up a little under the chair; the chair itself stands
+    /// on the ground.
+    const float SeatLift = 0.15f;
 
     public static void Register()
     {
@@ -52,7 +56,7 @@ public static class TableTemplates
         {
             float angle = 360f * i / seats;
             var dir = new Vector3(MathF.Cos(angle * MathF.PI / 180f), 0, MathF.Sin(angle * MathF.PI / 180f));
-            var seat = Build.Node(holder, "Seat" + (i + 1), dir * distance).transform;
+            var seat = Build.Node(holder, "Seat" + (i + 1), dir * distance + new Vector3(0, SeatLift, 0)).transform;
             seat.localRotation = MathX.LookRotation(-dir, Vector3.UnitY);
             Chair(seat);
             var chair = seat.gameObject.AddComponent<CrowdObstacle>();
@@ -69,12 +73,13 @@ public static class TableTemplates
         var colour = Build.Hex(0xE07A5F);
         var frame = Build.Hex(0x5B4636);
         const float board = 0.04f, legHeight = ChairSeatTop - board;
-        Build.Shape(seat, "ChairSeat", Box, colour, new Vector3(0, ChairSeatTop - board / 2, -0.05f), new Vector3(0.34f, board, 0.32f));
-        Build.Shape(seat, "ChairBack", Box, colour, new Vector3(0, ChairSeatTop + 0.17f, -0.2f), new Vector3(0.34f, 0.34f, 0.05f), new Vector3(-8f, 0, 0));
+        float foot = -SeatLift;
+        Build.Shape(seat, "ChairSeat", Box, colour, new Vector3(0, foot + ChairSeatTop - board / 2, -0.05f), new Vector3(0.34f, board, 0.32f));
+        Build.Shape(seat, "ChairBack", Box, colour, new Vector3(0, foot + ChairSeatTop + 0.17f, -0.2f), new Vector3(0.34f, 0.34f, 0.05f), new Vector3(-8f, 0, 0));
         for (int k = 0; k < 4; k++)
         {
             float x = k % 2 == 0 ? -0.14f : 0.14f, z = k < 2 ? -0.18f : 0.08f;
-            Build.Shape(seat, "Leg" + (k + 1), Cylinder, frame, new Vector3(x, legHeight / 2, z), new Vector3(0.03f, legHeight, 0.03f));
+            Build.Shape(seat, "Leg" + (k + 1), Cylinder, frame, new Vector3(x, foot + legHeight / 2, z), new Vector3(0.03f, legHeight, 0.03f));
         }
     }
 
