@@ -18,7 +18,7 @@ public static class IslandLayout
     {
         ("Palm Cove", new[] { 60, 80, 70, 80 }, "IcecreamShop", new[] { 40, 60, 0, 30, 35, 45, 70, 60, 75 }),
         ("Coral Bay", new[] { 70, 80, 100, 115, 120 }, "CocktailBar", new[] { 40, 70, 0, 30, 45, 40, 95, 70, 90 }),
-        ("Shell Reef", new[] { 70, 80, 75, 85, 110 }, "IcecreamShop", new[] { 40, 70, 0, 40, 40, 45, 75, 55, 70 }),
+        ("Shell Reef", new[] { 70, 80, 75, 95, 120 }, "IcecreamShop", new[] { 40, 70, 0, 40, 40, 45, 75, 55, 85 }),
         ("Turtle Isle", new[] { 70, 80, 80, 90, 120, 120 }, "CocktailBar", new[] { 40, 70, 0, 35, 40, 45, 80, 60, 70 }),
         ("Sunset Atoll", new[] { 70, 80, 75, 85, 130, 130 }, "IcecreamShop", new[] { 40, 70, 0, 40, 45, 50, 75, 60, 70 }),
     };

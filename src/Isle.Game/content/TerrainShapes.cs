@@ -16,39 +16,39 @@ public static class TerrainShapes
     // the shore is a circle inside the fringe's box, never the box's straight edge.
     const float CoreSize = 1.5f;
 
-    /// How high the noise rolls the inner land: gentle hills a few units across. Toward a
-    /// fringe's outer edge it fades out (below the edge's height plus `CoastFade`), so the edges
-    /// stay under the sea and the shore only wavers a little.
-    const float Relief = 0.45f;
+    /// How high a second, broader noise rolls the inner land over the plots' own ground: gentle
+    /// hills a few units across. Toward a fringe's outer edge it fades out (below the edge's
+    /// height plus `CoastFade`), so the edges stay under the sea and the shore only wavers a little.
+    public const float Relief = 0.45f;
     const float CoastFade = 0.3f;
-    const float NoiseStepPerUnit = 0.2f;
+    const float RollStepPerUnit = 0.2f;
 
     /// Islands 1 to 5, plots spreading outward from the middle in the order they are bought.
-    /// A fringe's edge stands at half the dome's height, below the sea (the noise fades out
-    /// there), and every fringe box fits inside the grid with sea around it.
+    /// A fringe's edge stands at half the dome's height, so the height stays below twice the sea
+    /// level (less the noise) and every fringe box fits inside the grid with sea around it.
     public static readonly TerrainShape[] Shapes =
     {
-        new(20, 0.5f, 0.8f, Relief, new PlotShape[]
+        new(20, 0.5f, 0.8f, 0.03f, new PlotShape[]
         {
             new(0f, 0f, 6f, 12f), new(-5.5f, 0f, 5f, 8f), new(5.5f, 0f, 5f, 8f),
             new(0f, 5.5f, 5f, 8f), new(0f, -5.5f, 5f, 8f),
         }),
-        new(22, 0.5f, 0.8f, Relief, new PlotShape[]
+        new(22, 0.5f, 0.8f, 0.03f, new PlotShape[]
         {
             new(0f, 0f, 6f, 13f), new(-6f, 1f, 5f, 9f), new(6f, -1f, 5f, 9f),
             new(1f, 6f, 5f, 9f), new(-1f, -6f, 5f, 9f), new(6f, 6f, 4f, 6f),
         }),
-        new(24, 0.5f, 0.8f, Relief, new PlotShape[]
+        new(24, 0.5f, 0.8f, 0.03f, new PlotShape[]
         {
             new(0f, 0f, 7f, 14f), new(-7f, 0f, 5f, 9f), new(7f, 0f, 5f, 9f),
             new(0f, 7f, 5f, 9f), new(0f, -7f, 5f, 9f), new(-6f, 7f, 4f, 7f),
         }),
-        new(27, 0.5f, 0.8f, Relief, new PlotShape[]
+        new(27, 0.5f, 0.8f, 0.03f, new PlotShape[]
         {
             new(0f, 0f, 7f, 14f), new(-7f, 2f, 6f, 10f), new(7f, -2f, 6f, 10f), new(2f, 7.5f, 5f, 10f),
             new(-2f, -7.5f, 5f, 10f), new(7.5f, 6f, 5f, 8f), new(-7.5f, -6f, 5f, 8f),
         }),
-        new(30, 0.5f, 0.8f, Relief, new PlotShape[]
+        new(30, 0.5f, 0.8f, 0.03f, new PlotShape[]
         {
             new(0f, 0f, 8f, 16f), new(-8f, 0f, 6f, 11f), new(8f, 0f, 6f, 11f), new(0f, 8f, 6f, 11f),
             new(0f, -8f, 6f, 11f), new(8f, 8f, 5f, 8f), new(-8f, -8f, 5f, 8f),
@@ -79,11 +79,14 @@ public static class TerrainShapes
         terrain.TerrainResolution = shape.resolution;
         terrain.Power = shape.power;
         // The noise is sampled per grid index: a finer grid samples it more finely.
-        terrain.NoiseResolution = NoiseStepPerUnit * shape.resolution;
-        terrain.noiseFadeFrom = shape.genHeight * 0.5f;
-        terrain.noiseFullAbove = shape.genHeight * 0.5f + CoastFade;
+        terrain.NoiseResolution = 0.3f * shape.resolution;
+        terrain.rollPower = Relief;
+        terrain.rollResolution = RollStepPerUnit * shape.resolution;
+        // A fringe's edge stands at half the plot's height plus the shape's own noise.
+        terrain.rollFadeFrom = shape.genHeight * 0.5f + shape.power;
+        terrain.rollFullAbove = terrain.rollFadeFrom + CoastFade;
         // The grass deepens up to the tops of the hills, so the relief reads from afar.
-        terrain.colorHeight = shape.genHeight + shape.power;
+        terrain.colorHeight = shape.genHeight + Relief;
         root.AddComponent<MeshRenderer>().shape = PrimitiveShape.Mesh;
         root.AddComponent<MeshCollider>();
         root.AddComponent<NavMeshSurface>();

@@ -72,9 +72,11 @@ public partial class TerrainGeneration
                 int k = j * (n + 1) + i;
                 float noise = PerlinNoise.Sample(NoiseResolution * j, NoiseResolution * i) * Power;
                 var rest = new Vector3(TerrainResolution * j - tSizeVector.X, 0f, TerrainResolution * i - tSizeVector.Z);
-                if (rollsGently) { ShapeRolling(k, rest, noise, isUpdate); continue; }
+                float before = Verticies[k].Y;
+                if (rollsGently) Verticies[k].Y -= LastRoll(k);
                 if (isUpdate) RecordTargets(k, noise);
                 Verticies[k] = RaiseByKnownVolumes(rest, noise);
+                if (rollsGently) AddRoll(k, j, i, isUpdate, before);
             }
         }
     }
