@@ -16,5 +16,6 @@ public static class BenchCatalog
         new PayZoneBench(),
         new StartupBench(),
         new SoakBench(),
+        new IslandShots(),
     };
 }

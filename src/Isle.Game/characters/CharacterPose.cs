@@ -13,6 +13,9 @@ public sealed class CharacterPose : Component
     public string legRPath = "root/LegR";
     public string armLPath = "root/Torso/ArmL";
     public string armRPath = "root/Torso/ArmR";
+    /// Knee nodes under the legs, for figures whose legs bend; empty for straight legs.
+    public string kneeLPath = "";
+    public string kneeRPath = "";
     /// A node held in the right hand (a tourist's food); it follows that hand. Empty for none.
     public string handPath = "";
 
@@ -33,12 +36,14 @@ public sealed class CharacterPose : Component
     public float blendRate = 6f;
 
     const float ArmShare = 0.8f;
+    const float KneeShare = 0.8f;
+    const float SitArmPitch = -25f; // seated, the hands rest forward on the lap
     const float BiteRoll = -30f; // the right hand comes in toward the mouth
 
     Animator? _ani;
-    Transform? _torso, _legL, _legR, _armL, _armR, _hand;
+    Transform? _torso, _legL, _legR, _kneeL, _kneeR, _armL, _armR, _hand;
     Vector3 _torsoRest, _legLRest, _legRRest, _handTip;
-    Quaternion _legLTurn, _legRTurn, _armLTurn, _armRTurn;
+    Quaternion _legLTurn, _legRTurn, _kneeLTurn, _kneeRTurn, _armLTurn, _armRTurn;
     float _phase, _walk, _carry, _sit, _eat, _eatClock, _breathClock, _pace;
     // What the limbs were last set to: a still pose is not set again every frame.
     float _setSwing = float.NaN, _setSit = float.NaN, _setArmL = float.NaN, _setArmR = float.NaN, _setBite = float.NaN;
@@ -52,6 +57,8 @@ public sealed class CharacterPose : Component
         _torso = Limb(torsoPath, out _torsoRest, out _);
         _legL = Limb(legLPath, out _legLRest, out _legLTurn);
         _legR = Limb(legRPath, out _legRRest, out _legRTurn);
+        _kneeL = Limb(kneeLPath, out _, out _kneeLTurn);
+        _kneeR = Limb(kneeRPath, out _, out _kneeRTurn);
         _armL = Limb(armLPath, out _, out _armLTurn);
         _armR = Limb(armRPath, out _, out _armRTurn);
         _hand = handPath.Length > 0 ? transform.Find(handPath) : null;
@@ -128,19 +135,25 @@ public sealed class CharacterPose : Component
             PoseMath.Joint(_legLTurn, PoseMath.Lerp(swing, sitLegPitch, _sit)));
         if (_legR != null) _legR.SetLocalPositionAndRotation(_legRRest + drop,
             PoseMath.Joint(_legRTurn, PoseMath.Lerp(-swing, sitLegPitch, _sit)));
+        // On a seat the shins hang straight down again; walking, the leg swinging back bends a little.
+        if (_kneeL != null) _kneeL.localRotation = PoseMath.Joint(_kneeLTurn, Knee(swing));
+        if (_kneeR != null) _kneeR.localRotation = PoseMath.Joint(_kneeRTurn, Knee(-swing));
     }
+
+    float Knee(float legPitch) => PoseMath.Lerp(KneeShare * MathF.Max(0f, legPitch), -sitLegPitch, _sit);
 
     void PoseArms()
     {
         float swing = LegSwing * ArmShare;
-        float left = PoseMath.Lerp(-swing, carryPitch, _carry);
+        float rest = PoseMath.Lerp(0f, SitArmPitch, _sit);
+        float left = PoseMath.Lerp(rest - swing, carryPitch, _carry);
         if (_armL != null && left != _setArmL)
         {
             _setArmL = left;
             _armL.localRotation = PoseMath.Joint(_armLTurn, left);
         }
         if (_armR == null) return;
-        float pitch = PoseMath.Lerp(swing, carryPitch, _carry);
+        float pitch = PoseMath.Lerp(rest + swing, carryPitch, _carry);
         pitch = PoseMath.Lerp(pitch, PoseMath.BitePitch(_eatClock), _eat);
         float bite = BiteRoll * _eat;
         if (pitch == _setArmR && bite == _setBite) return;

@@ -71,7 +71,9 @@ public partial class Npc
         var table = seat.GetComponentInParent<Bld_Table>();
         if (table != null) ani?.Play(table.npcAction.ToString(), 0);
         OnChoose_actNum();
-        transform.rotation = seat.rotation;
+        // Onto the chair itself, facing the table: the walk only brings it within reach.
+        var at = seat.position;
+        transform.SetPositionAndRotation(new Vector3(at.X, transform.position.Y, at.Z), seat.rotation);
         if (table == null) return;
         table.NpcIn = table.NpcIn + 1;
         table.orderNpc.Add(this);

@@ -12,6 +12,13 @@ public static class TableTemplates
 {
     const float TopHeight = 0.5f;
 
+    /// Height of a chair's seat above the ground.
+    public const float ChairSeatTop = 0.13f;
+    /// Seat markers stand this far over the table's foot, so the tourists' look down from a seat
+    /// finds the ground even where it slopes up a little under the chair; the chair itself stands
+    /// on the ground.
+    const float SeatLift = 0.15f;
+
     public static void Register()
     {
         Register("Table2", seats: 2, topRadius: 0.42f, seatDistance: 0.8f, umbrella: false, pay: new Vector3(0, 0, -1.15f));
@@ -49,7 +56,7 @@ public static class TableTemplates
         {
             float angle = 360f * i / seats;
             var dir = new Vector3(MathF.Cos(angle * MathF.PI / 180f), 0, MathF.Sin(angle * MathF.PI / 180f));
-            var seat = Build.Node(holder, "Seat" + (i + 1), dir * distance).transform;
+            var seat = Build.Node(holder, "Seat" + (i + 1), dir * distance + new Vector3(0, SeatLift, 0)).transform;
             seat.localRotation = MathX.LookRotation(-dir, Vector3.UnitY);
             Chair(seat);
             var chair = seat.gameObject.AddComponent<CrowdObstacle>();
@@ -59,17 +66,20 @@ public static class TableTemplates
     }
 
     /// A chair drawn round its seat: the tourist stands on the seat's spot, the back behind it.
+    /// Low enough that a seated tourist's thighs rest on it with the shins hanging to the ground.
     /// No collider: a chair must never close the seat off the walking surface.
     static void Chair(Transform seat)
     {
         var colour = Build.Hex(0xE07A5F);
         var frame = Build.Hex(0x5B4636);
-        Build.Shape(seat, "ChairSeat", Box, colour, new Vector3(0, 0.24f, -0.05f), new Vector3(0.34f, 0.05f, 0.32f));
-        Build.Shape(seat, "ChairBack", Box, colour, new Vector3(0, 0.46f, -0.2f), new Vector3(0.34f, 0.36f, 0.05f), new Vector3(-8f, 0, 0));
+        const float board = 0.04f, legHeight = ChairSeatTop - board;
+        float foot = -SeatLift;
+        Build.Shape(seat, "ChairSeat", Box, colour, new Vector3(0, foot + ChairSeatTop - board / 2, -0.05f), new Vector3(0.34f, board, 0.32f));
+        Build.Shape(seat, "ChairBack", Box, colour, new Vector3(0, foot + ChairSeatTop + 0.17f, -0.2f), new Vector3(0.34f, 0.34f, 0.05f), new Vector3(-8f, 0, 0));
         for (int k = 0; k < 4; k++)
         {
             float x = k % 2 == 0 ? -0.14f : 0.14f, z = k < 2 ? -0.18f : 0.08f;
-            Build.Shape(seat, "Leg" + (k + 1), Cylinder, frame, new Vector3(x, 0.11f, z), new Vector3(0.03f, 0.22f, 0.03f));
+            Build.Shape(seat, "Leg" + (k + 1), Cylinder, frame, new Vector3(x, foot + legHeight / 2, z), new Vector3(0.03f, legHeight, 0.03f));
         }
     }
 

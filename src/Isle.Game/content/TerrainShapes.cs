@@ -16,6 +16,13 @@ public static class TerrainShapes
     // the shore is a circle inside the fringe's box, never the box's straight edge.
     const float CoreSize = 1.5f;
 
+    /// How high a second, broader noise rolls the inner land over the plots' own ground: gentle
+    /// hills a few units across. Toward a fringe's outer edge it fades out (below the edge's
+    /// height plus `CoastFade`), so the edges stay under the sea and the shore only wavers a little.
+    public const float Relief = 0.45f;
+    const float CoastFade = 0.3f;
+    const float RollStepPerUnit = 0.2f;
+
     /// Islands 1 to 5, plots spreading outward from the middle in the order they are bought.
     /// A fringe's edge stands at half the dome's height, so the height stays below twice the sea
     /// level (less the noise) and every fringe box fits inside the grid with sea around it.
@@ -73,7 +80,13 @@ public static class TerrainShapes
         terrain.Power = shape.power;
         // The noise is sampled per grid index: a finer grid samples it more finely.
         terrain.NoiseResolution = 0.3f * shape.resolution;
-        terrain.colorHeight = shape.genHeight;
+        terrain.rollPower = Relief;
+        terrain.rollResolution = RollStepPerUnit * shape.resolution;
+        // A fringe's edge stands at half the plot's height plus the shape's own noise.
+        terrain.rollFadeFrom = shape.genHeight * 0.5f + shape.power;
+        terrain.rollFullAbove = terrain.rollFadeFrom + CoastFade;
+        // The grass deepens up to the tops of the hills, so the relief reads from afar.
+        terrain.colorHeight = shape.genHeight + Relief;
         root.AddComponent<MeshRenderer>().shape = PrimitiveShape.Mesh;
         root.AddComponent<MeshCollider>();
         root.AddComponent<NavMeshSurface>();

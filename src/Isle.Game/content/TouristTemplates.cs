@@ -15,6 +15,10 @@ public static class TouristTemplates
 {
     public enum Hat { None, Cap, SunHat, Beanie }
 
+    const float HipHeight = 0.3f;
+    const float KneeBelowHip = 0.155f;
+    const float ThighHalfWidth = 0.05f;
+
     static readonly uint[] Skins = { 0xF2C9A0, 0xD9A47A, 0xA8754E, 0x7A4E2E, 0xFFE0C2 };
     static readonly uint[] Shirts =
     {
@@ -63,7 +67,7 @@ public static class TouristTemplates
         var npc = go.AddComponent<Npc>();
         npc.type = People.eType.Npc;
         npc.tmHandle_food = hand;
-        Pose(go.AddComponent<CharacterPose>());
+        Pose(go.AddComponent<CharacterPose>(), look.size);
         Build.Shadow(go, 0.3f, 0.38f);
         go.AddComponent<NpcAvoidance>();
         go.AddComponent<NpcEmote>();
@@ -91,12 +95,18 @@ public static class TouristTemplates
         return body;
     }
 
-    /// Legs and arms hang from pivots at hip and shoulder so the pose turns them about their joints.
+    /// Legs and arms hang from pivots at hip and shoulder so the pose turns them about their joints;
+    /// each leg bends again at the knee, so a seated tourist's shins hang down in front of the chair.
     static void Leg(Transform body, string name, float x, Color skin)
     {
-        var hip = Build.Node(body, name, new Vector3(x, 0.3f, 0)).transform;
-        Build.Shape(hip, "Leg", Capsule, skin, new Vector3(0, -0.15f, 0), new Vector3(0.1f, 0.16f, 0.1f));
+        var hip = Build.Node(body, name, new Vector3(x, HipHeight, 0)).transform;
+        Build.Shape(hip, "Leg", Capsule, skin, new Vector3(0, -0.075f, 0), new Vector3(0.1f, 0.085f, 0.1f));
+        var knee = Build.Node(hip, "Knee", new Vector3(0, -KneeBelowHip, 0)).transform;
+        Build.Shape(knee, "Shin", Capsule, skin, new Vector3(0, -0.075f, 0), new Vector3(0.095f, 0.08f, 0.095f));
     }
+
+    /// How far the hips sink onto a chair: the thighs come to rest on its seat, whatever the size.
+    public static float SitDrop(float size) => HipHeight - ThighHalfWidth - TableTemplates.ChairSeatTop / size;
 
     static void Arm(Transform torso, string name, float x, Color sleeve, Color skin)
     {
@@ -137,7 +147,7 @@ public static class TouristTemplates
         };
     }
 
-    static void Pose(CharacterPose pose)
+    static void Pose(CharacterPose pose, float size)
     {
         pose.torsoPath = "Body/Torso";
         pose.legLPath = "Body/LegL";
@@ -145,7 +155,9 @@ public static class TouristTemplates
         pose.armLPath = "Body/Torso/ArmL";
         pose.armRPath = "Body/Torso/ArmR";
         pose.handPath = "Body/HandR";
-        pose.sitDrop = 0.15f;
+        pose.kneeLPath = "Body/LegL/Knee";
+        pose.kneeRPath = "Body/LegR/Knee";
+        pose.sitDrop = SitDrop(size);
     }
 
     static AnimatorTransition LeaveSeat(string from) => new()

@@ -3,7 +3,7 @@ using Isle.Engine.UI;
 
 namespace Isle.Game;
 
-/// A short word in the world that rises and fades: "+100" over a table that paid, "−1" over the
+/// A short word in the world that rises and fades: "+20" over a table for each product sold, "−1" over the
 /// player while money goes into a zone. Finished ones wait hidden and are shown again, so a
 /// stream of ticks makes no garbage.
 public class FloatingText : Component

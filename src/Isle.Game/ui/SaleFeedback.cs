@@ -1,12 +1,18 @@
 namespace Isle.Game;
 
-/// Over a table that has just paid: "+100" in gold, the pile's worth, rising from the pay point.
+/// Over a table that has just paid: a gold "+20" for each product sold, one after another, rising
+/// from the pay point as the pile lands, so the words match the income of 20 per product.
 public class SaleFeedback : Component
 {
+    public const float Spacing = 0.12f;
+
     static readonly Isle.Engine.Rendering.Color Gold = Isle.Engine.Rendering.Color.FromBytes(255, 214, 64);
+    static readonly string Label = "+" + Bld_Table.MoneyPerProduct;
 
     Bld_Table? _table;
     bool _hadPile;
+    int _toShow;
+    float _nextAt;
 
     protected override void onFirstFrame() => _table = GetComponent<Bld_Table>();
 
@@ -16,7 +22,20 @@ public class SaleFeedback : Component
         if (pay == null) return;
         bool pile = pay.childCount > 0;
         if (pile && !_hadPile && _table!.staticOrderCnt > 0)
-            FloatingText.Show(pay.position + new Vector3(0f, 1.2f, 0f), "+" + (_table.staticOrderCnt * 20), Gold);
+        {
+            _toShow = _table.staticOrderCnt;
+            _nextAt = Time.time;
+        }
         _hadPile = pile;
+        if (_toShow > 0 && Time.time >= _nextAt) ShowOne(pay);
+    }
+
+    void ShowOne(Transform pay)
+    {
+        // Neighbours lean a little apart so a quick run of labels reads as separate sales.
+        float side = (_toShow % 3 - 1) * 0.18f;
+        FloatingText.Show(pay.position + new Vector3(side, 1.2f, 0f), Label, Gold);
+        _toShow--;
+        _nextAt = Time.time + Spacing;
     }
 }

@@ -8,8 +8,8 @@ public readonly struct ShorePalette : IEquatable<ShorePalette>
 {
     const float FoamBelow = 0.015f;
     const float FoamAbove = 0.01f;
-    const float SandBand = 0.05f;
-    const float SandToGrass = 0.04f;
+    const float SandBand = 0.06f;
+    const float SandToGrass = 0.03f;
 
     readonly Color _seabed, _foam, _sand, _grass;
     readonly float _sea, _top;

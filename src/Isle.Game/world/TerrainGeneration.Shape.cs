@@ -28,6 +28,7 @@ public partial class TerrainGeneration
         Verticies = new Vector3[side * side];
         float half = TerrainResolution * vertexFieldSize * 0.5f;
         tSizeVector = new Vector3(half, 0f, half);
+        MeasureCalm();
     }
 
     void CollectVolumes(bool isUpdate)
@@ -62,6 +63,7 @@ public partial class TerrainGeneration
     {
         ReadBoxes(landGenColliders, _knownBoxes);
         ReadBoxes(_newColliders, _newBoxes);
+        if (rollsGently) MeasureSpotRolls(isUpdate);
         int n = vertexFieldSize;
         for (int j = 0; j <= n; j++)
         {
@@ -69,9 +71,12 @@ public partial class TerrainGeneration
             {
                 int k = j * (n + 1) + i;
                 float noise = PerlinNoise.Sample(NoiseResolution * j, NoiseResolution * i) * Power;
-                if (isUpdate) RecordTargets(k, noise);
                 var rest = new Vector3(TerrainResolution * j - tSizeVector.X, 0f, TerrainResolution * i - tSizeVector.Z);
+                float before = Verticies[k].Y;
+                if (rollsGently) Verticies[k].Y -= LastRoll(k);
+                if (isUpdate) RecordTargets(k, noise);
                 Verticies[k] = RaiseByKnownVolumes(rest, noise);
+                if (rollsGently) AddRoll(k, j, i, isUpdate, before);
             }
         }
     }

@@ -39,6 +39,30 @@ public class FeedbackTests : UiFixture
         Assert.Equal(made, Object.FindObjectsOfType<FloatingText>(true).Length);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(5)]   // three ice creams and two cocktails: five "+20", never the pile's "+100"
+    [InlineData(7)]
+    public void A_paying_table_shows_one_plus_twenty_for_each_product_sold(int products)
+    {
+        var table = Object.Instantiate(Isle.Engine.Content.Resources.Load(BuildingTemplates.KeyPrefix + "Table4")!)
+            .GetComponent<Bld_Table>()!;
+        Frames(2);
+        table.staticOrderCnt = products;
+        new GameObject("Bill").transform.SetParent(table.tmPay!, false);   // the pile lands
+        Frames(1);
+        Assert.Equal(1, Shown("+20"));   // one sale at a time, not the whole pile at once
+        int most = 0;
+        for (int f = 0; f < 60 * 3; f++)
+        {
+            Frames(1);
+            most = Math.Max(most, Shown("+20"));
+            Assert.Equal(0, Object.FindObjectsOfType<FloatingText>().Count(t => t.words != "+20"));
+        }
+        Assert.Equal(products, most);
+        Assert.Equal(0, Shown("+20"));
+    }
+
     [Fact]
     public void The_counter_pops_on_income_and_settles_back()
     {

@@ -75,6 +75,26 @@ public class TerrainUpdateTests : GameFixture
     }
 
     [Fact]
+    public void A_building_on_land_a_later_plot_raises_stands_on_the_new_ground_once_the_rise_ends()
+    {
+        rig.terrain.gameObject.layer = 9;
+        rig.terrain.gameObject.AddComponent<MeshCollider>();
+        rig.terrain.UpdateMesh();
+        var building = new GameObject("Table");
+        building.transform.position = new Vector3(1.5f, 0f, 0.5f);
+        building.AddComponent<GroundSnap>().lift = 0f;
+        EngineLoop.Tick(0.2f);
+        Assert.Equal(0f, building.transform.position.Y, 3);
+
+        rig.terrain.UpdateTerrain(true);
+        for (int n = 0; n < 4; n++) EngineLoop.Tick(0.2f);
+        Assert.True(LandExpandManager.Inst.isExpanded);
+        Assert.True(Physics.Raycast(new Vector3(1.5f, 10f, 0.5f), -Vector3.UnitY, out var ground, 20f, 1 << 9));
+        Assert.True(ground.point.Y > 1f);
+        Assert.Equal(ground.point.Y, building.transform.position.Y, 3);
+    }
+
+    [Fact]
     public void An_update_that_finds_no_new_volume_animates_nothing_and_shows_no_decorations()
     {
         newLow.gameObject.SetActive(false);
