@@ -36,6 +36,8 @@ public static class TerrainDeco
     /// A "Deco" container under `plot` with a few pieces spread round its middle.
     /// Trees keep this far from a building's or zone's spot; low plants and rocks half as far.
     public const float Clearance = 1.5f;
+    /// How far south of a spot a tree's crown still hides it.
+    public const float CrownReach = 1.5f;
 
     public static GameObject Build(Transform plot, int plotIndex, float radius, float groundHeight, int terrainNumber = 1,
         IReadOnlyList<Vector3>? keepClear = null)
@@ -75,10 +77,19 @@ public static class TerrainDeco
             var at = new Vector2(middle.X + MathF.Cos(angle) * reach, middle.Z + MathF.Sin(angle) * reach);
             bool clear = true;
             foreach (var spot in keepClear)
-                if (Vector2.Distance(at, new Vector2(spot.X, spot.Z)) < clearance) { clear = false; break; }
+                if (Blocks(at, spot, clearance)) { clear = false; break; }
             if (clear) return true;
         }
         return false;
+    }
+
+    /// A plant on the spot, or a tree just south of it, whose crown would hide it from the
+    /// camera, which looks north.
+    public static bool Blocks(Vector2 at, Vector3 spot, float clearance)
+    {
+        var ground = new Vector2(spot.X, spot.Z);
+        if (Vector2.Distance(at, ground) < clearance) return true;
+        return clearance >= Clearance && Vector2.Distance(at, ground - new Vector2(0f, CrownReach)) < clearance;
     }
 
     static GameObject Piece(Kind kind, int n, int seed, int island) => kind switch

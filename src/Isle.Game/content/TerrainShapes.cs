@@ -117,13 +117,23 @@ public static class TerrainShapes
         if (index > 0) AddKnoll(plot.transform, index, plotShape, shape.genHeight);
     }
 
-    /// Where buildings, pay zones and the seed money pile will stand: plants keep off these spots.
+    /// Where buildings, pay and upgrade zones and the seed money pile will stand: plants keep off these spots.
     static List<Vector3> KeepClear(int terrainNumber, TerrainShape shape)
     {
         var spots = new List<Vector3>();
         foreach (var plan in IslandLayout.Areas(terrainNumber))
-            if (plan.plot < shape.plots.Length) spots.Add(BuildingAreaTemplate.Place(plan, shape.plots[plan.plot]));
+        {
+            if (plan.plot >= shape.plots.Length) continue;
+            var at = BuildingAreaTemplate.Place(plan, shape.plots[plan.plot]);
+            spots.Add(at);
+            if (plan.upgrade is { } up) spots.Add(at + new Vector3(up.X, 0f, up.Y));
+        }
         foreach (var p in shape.plots) spots.Add(new Vector3(p.x, 0f, p.z) * 0.55f);
+        for (int i = 1; i < shape.plots.Length; i++)
+        {
+            var zone = IslandLayout.Island(terrainNumber).Plot(i);
+            spots.Add(new Vector3(zone.zoneX, 0f, zone.zoneZ));
+        }
         var seedMoney = IslandLayout.SeedMoney(terrainNumber);
         spots.Add(new Vector3(seedMoney.X, 0f, seedMoney.Y));
         return spots;

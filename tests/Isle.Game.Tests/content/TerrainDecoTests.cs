@@ -3,7 +3,7 @@ using Isle.Engine.Content;
 namespace Isle.Game.Tests.content;
 
 /// The plants on each island: every island grows its own mix, and none stands where a building,
-/// a pay zone or the seed money pile will go.
+/// a pay or upgrade zone or the seed money pile will go, nor a tree where its crown hides one.
 public class TerrainDecoTests : GameFixture
 {
     public static TheoryData<int> Islands => new() { 1, 2, 3, 4, 5 };
@@ -16,6 +16,9 @@ public class TerrainDecoTests : GameFixture
         var shape = TerrainShapes.Shape(island);
         var spots = IslandLayout.Areas(island).Where(a => a.plot < shape.plots.Length)
             .Select(a => BuildingAreaTemplate.Place(a, shape.plots[a.plot])).ToList();
+        spots.AddRange(IslandLayout.Areas(island).Where(a => a.plot < shape.plots.Length && a.upgrade != null)
+            .Select(a => BuildingAreaTemplate.Place(a, shape.plots[a.plot]) + new Vector3(a.upgrade!.Value.X, 0, a.upgrade.Value.Y)));
+        spots.AddRange(root.GetComponentsInChildren<LandArea>(true).Select(z => z.transform.position));
         spots.Add(root.transform.Find("SeedMoneyPos")!.position);
         int pieces = 0;
         var lands = root.transform.GetChild(0);
@@ -28,8 +31,14 @@ public class TerrainDecoTests : GameFixture
                 bool tree = deco.GetChild(i).name.Split(' ')[0] is "Palm" or "Tree" or "Pine";
                 float keep = tree ? TerrainDeco.Clearance : TerrainDeco.Clearance * 0.5f;
                 foreach (var spot in spots)
+                {
                     Assert.True(Vector2.Distance(new(at.X, at.Z), new(spot.X, spot.Z)) >= keep - 1e-3f,
                         $"{deco.GetChild(i).name} of plot {p} stands at {at}, on the spot {spot}");
+                    // The camera looks north: a tree just south of a zone hides it under its crown.
+                    if (tree)
+                        Assert.True(Vector2.Distance(new(at.X, at.Z), new(spot.X, spot.Z - TerrainDeco.CrownReach)) >= keep - 1e-3f,
+                            $"{deco.GetChild(i).name} of plot {p} at {at} hides the spot {spot}");
+                }
                 pieces++;
             }
         }
