@@ -34,8 +34,9 @@ public static class DeliverySpotTemplate
         go.transform.localRotation = MathX.Euler(0, yawDegrees, 0);
         var trigger = go.AddComponent<BoxCollider>();
         trigger.isTrigger = true;
-        trigger.size = new Vector3(TriggerHalf * 2, 0.6f, TriggerHalf * 2);
-        trigger.center = new Vector3(0, 0.3f, 0);
+        var (centre, size) = TriggerArea(vStack);
+        trigger.size = new Vector3(size.X, 0.6f, size.Y);
+        trigger.center = new Vector3(centre.X, 0.3f, centre.Y);
 
         var start = Build.Node(go.transform, "StartPos", new Vector3(0, 0.14f, 0));
         start.transform.localRotation = Quaternion.Identity;
@@ -49,6 +50,18 @@ public static class DeliverySpotTemplate
         spot.vStack = vStack;
         go.SetActive(true);
         return spot;
+    }
+
+    /// The trigger's middle and size on the ground (x right, y forward): the mat's own square,
+    /// grown over a full pile wherever the pile reaches past the mat (the quay's), so a player
+    /// who walks up to the boxes from any side is noticed with boxes in reach.
+    public static (Vector2 centre, Vector2 size) TriggerArea(Vector2 vStack)
+    {
+        float half = Cell * 0.5f;
+        float right = MathF.Max(TriggerHalf, (MathF.Max(1f, vStack.X) - 1f) * Cell + half);
+        float back = MathF.Max(TriggerHalf, (MathF.Max(1f, vStack.Y) - 1f) * Cell + half);
+        float left = TriggerHalf, front = TriggerHalf;
+        return (new Vector2((right - left) * 0.5f, (front - back) * 0.5f), new Vector2(right + left, front + back));
     }
 
     /// The round mat with a rim: where the player stands to take or put.
