@@ -38,6 +38,8 @@ public static class TerrainDeco
     public const float Clearance = 1.5f;
     /// How far south of a spot a tree's crown still hides it.
     public const float CrownReach = 1.5f;
+    /// A crown is about a unit across: a trunk this far off that point leaves the spot in sight.
+    public const float CrownClearance = 1.0f;
 
     public static GameObject Build(Transform plot, int plotIndex, float radius, float groundHeight, int terrainNumber = 1,
         IReadOnlyList<Vector3>? keepClear = null)
@@ -89,7 +91,7 @@ public static class TerrainDeco
     {
         var ground = new Vector2(spot.X, spot.Z);
         if (Vector2.Distance(at, ground) < clearance) return true;
-        return clearance >= Clearance && Vector2.Distance(at, ground - new Vector2(0f, CrownReach)) < clearance;
+        return clearance >= Clearance && Vector2.Distance(at, ground - new Vector2(0f, CrownReach)) < CrownClearance;
     }
 
     static GameObject Piece(Kind kind, int n, int seed, int island) => kind switch

@@ -36,7 +36,7 @@ public class TerrainDecoTests : GameFixture
                         $"{deco.GetChild(i).name} of plot {p} stands at {at}, on the spot {spot}");
                     // The camera looks north: a tree just south of a zone hides it under its crown.
                     if (tree)
-                        Assert.True(Vector2.Distance(new(at.X, at.Z), new(spot.X, spot.Z - TerrainDeco.CrownReach)) >= keep - 1e-3f,
+                        Assert.True(Vector2.Distance(new(at.X, at.Z), new(spot.X, spot.Z - TerrainDeco.CrownReach)) >= TerrainDeco.CrownClearance - 1e-3f,
                             $"{deco.GetChild(i).name} of plot {p} at {at} hides the spot {spot}");
                 }
                 pieces++;

@@ -31,7 +31,7 @@ public class NothingHidesThePlayerTests : IDisposable
         var behind = new Vector3(top.X, tree.position.Y, top.Z) + new Vector3(0, 0, 1.0f);
         CarryRig.Teleport(new Vector3(behind.X, CarryRig.Player.transform.position.Y, behind.Z));
         _rig.rt.RunSeconds(1.5f);
-        Assert.True(crown.color.a < 0.5f, $"crown alpha {crown.color.a}");
+        Assert.True(crown.color.a < 0.5f, $"crown alpha {crown.color.a} crown {top} player {CarryRig.Player.transform.position} tree {tree.name} {tree.position} eye {GameManager.Inst.mainCam!.transform.position}");
 
         var aside = tree.position + new Vector3(3f, 0, -2f);
         CarryRig.Teleport(new Vector3(aside.X, CarryRig.Player.transform.position.Y, aside.Z));
