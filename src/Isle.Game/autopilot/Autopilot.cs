@@ -53,13 +53,27 @@ public sealed class Autopilot
             return;
         }
         if (AutopilotPanels.Answer(goal)) goal = AutopilotGoal.Wait("panel answered");
-        if (_frame % ReplanFrames == 0 || goal.isWait || AimGone()) goal = AutopilotPlanner.Plan(player!, _banned);
-        WatchForDeadEnds();
         var probe = player!.detector?.transform.position ?? player.transform.position;
+        if (_frame % ReplanFrames == 0 || goal.isWait || AimGone()) goal = Replan(player, probe);
+        WatchForDeadEnds();
         if (_frame % 3 == 0) NoteStrays(probe);
         var dir = Stick(player, probe);
         _stick(dir.X, dir.Y);
     }
+
+    /// The next goal, but a pile that shows up while it steps into a zone to pay waits until the
+    /// zone is paid: turning away at its edge would brush it on the way out.
+    AutopilotGoal Replan(Player player, Vector3 probe)
+    {
+        var next = AutopilotPlanner.Plan(player, _banned);
+        return next.why == "pile" && AtZoneToBuy(probe) ? goal : next;
+    }
+
+    const float BuyingReach = 1.5f;
+
+    bool AtZoneToBuy(Vector3 probe) =>
+        goal.aim is LandArea or BuildingArea && !AimGone()
+        && new Vector2(goal.target.X - probe.X, goal.target.Z - probe.Z).Length() < BuyingReach;
 
     /// Held in place without anything happening for two seconds: step out and come back, as a
     /// player does when a counter or table was entered before it had anything to give or take.

@@ -32,9 +32,11 @@ public sealed class AutopilotSteering
         _frames++;
         var to = Flat(goal.target - p);
         if (goal.isWait || to.Length() <= MathF.Max(goal.near, 0.05f)) return Vector2.Zero;
-        Refresh();
+        bool changed = Refresh();
         var aim = goal.aim != null ? Autopilot.AimCollider(goal.aim) : null;
-        if (_frames % PathFrames == 0 || Vector3.DistanceSquared(goal.target, _pathTarget) > 0.04f)
+        // A building just up (the office with its exit zone) is walked round at once, not along
+        // the old way through where it now stands.
+        if (changed || _frames % PathFrames == 0 || Vector3.DistanceSquared(goal.target, _pathTarget) > 0.04f)
         {
             _grid.Mark(_solids, Stations.TouchZones(), CounterColliders(), aim);
             _path = WalkPlanner.Path(_grid, Flat(p), Flat(goal.target));
@@ -79,17 +81,19 @@ public sealed class AutopilotSteering
     }
 
     /// Samples the ground again for a new island, a new plot or now and then while land rises;
-    /// gathers the solids again when a building went up.
-    void Refresh()
+    /// gathers the solids again when a building went up. Whether anything changed.
+    bool Refresh()
     {
         var world = Stations.world!;
         int plots = world.landList.Count(l => l.isActivate);
         if (world != _world || plots != _plots) _risingUntil = _frames + RisingFrames;
         bool newGround = world != _world || plots != _plots || (_frames < _risingUntil && _frames % GroundFrames == 0);
         if (newGround && world.TerrainGen != null) _grid.SampleGround(world.TerrainGen.TerrainSize);
-        if (newGround || world.BldList.Count != _buildings) GatherSolids();
+        bool built = world.BldList.Count != _buildings;
+        if (newGround || built) GatherSolids();
         (_world, _plots, _buildings) = (world, plots, world.BldList.Count);
         if (newGround) _grid.Mark(_solids, Stations.TouchZones(), CounterColliders(), null);
+        return newGround || built;
     }
 
     void GatherSolids()

@@ -48,16 +48,21 @@ public static class Stations
         }
     }
 
-    /// Pay zones on offer: plots and building areas, with what is left to pay.
-    public static IEnumerable<(Component zone, int left)> OfferedZones()
+    /// Pay zones worth buying: plots that open building areas and building areas, with what is
+    /// left to pay.
+    public static IEnumerable<(Component zone, int left)> OfferedZones() =>
+        PayZones().Where(z => z.zone is not LandArea { land.showBldAreaOnExpand: false });
+
+    /// Every pay zone out: plots (land that opens nothing new still takes money when walked
+    /// into) and building areas, with what is left to pay.
+    static IEnumerable<(Component zone, int left)> PayZones()
     {
         var w = world;
         if (w == null) yield break;
         foreach (var land in w.landList)
         {
             var area = land.landArea;
-            // Land that opens nothing new is not worth the money.
-            if (area != null && area.gameObject.activeInHierarchy && !land.isActivate && land.showBldAreaOnExpand)
+            if (area != null && area.gameObject.activeInHierarchy && !land.isActivate)
                 yield return (area, land.nPrice - land.nPaid);
         }
         foreach (var area in w.BldAreaList)
@@ -71,7 +76,7 @@ public static class Stations
     {
         var w = world;
         if (w == null) yield break;
-        foreach (var (zone, _) in OfferedZones())
+        foreach (var (zone, _) in PayZones())
             if (zone.GetComponent<Collider>() is { enabled: true } c) yield return c;
         foreach (var b in w.BldList)
             if (Object.IsAlive(b) && b.upgradeArea?.GetComponent<Collider>() is { } u) yield return u;

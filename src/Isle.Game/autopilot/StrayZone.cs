@@ -5,8 +5,8 @@ namespace Isle.Game;
 /// it was doing.
 public readonly record struct StrayZone(float time, int world, string zone, string doing, Vector3 at, Vector3 zoneAt, string tag = "")
 {
-    /// A zone that takes money or opens the upgrade panel.
-    public bool paysOrUpgrades => tag is "Area_Land" or "Area_Building" or "Area_Upgrade";
+    /// A zone that takes money (the exit takes the fare) or opens the upgrade panel.
+    public bool paysOrUpgrades => tag is "Area_Land" or "Area_Building" or "Area_Upgrade" or "Area_Exit";
 
     public override string ToString() =>
         $"world {world} at {time / 60f:0.00} min, {zone} ({tag}) at {zoneAt} while {doing}, probe at {at}";

@@ -8,7 +8,8 @@ namespace Isle.Game;
 ///
 /// The arrangement keeps the loop's walks clear: the dock on the west plot, both shops in the
 /// middle facing north with their intakes on the quay's side, the tables east of the
-/// counters, the port on the east plot, the office on the south plot, and every pay and upgrade
+/// counters, the port on the east plot, the office on the south plot with its exit zone east of
+/// it, away from the way back to the quay, and every pay, upgrade and exit
 /// zone off the walks from the quay to the intakes and from the counters to the tables.
 public static class IslandLayout
 {
@@ -112,7 +113,8 @@ public static class IslandLayout
 
     /// Where a plot's pay zone stands, on land owned by the time it is offered and off the walks
     /// that exist by then: plot 1 west of the middle, plot 2 east, plot 3 behind the southern
-    /// shop, plot 4 on plot 3 (the north plot) west of its middle, later plots east of the office.
+    /// shop, plot 4 on plot 3 (the north plot) west of its middle, later plots north-east of the office,
+    /// clear of its exit zone.
     /// No two follow each other in one place: the next zone never comes up under a player still
     /// standing in the last.
     static Vector2 PlotZone(int plot, PlotShape[] p, float r0) => plot switch
@@ -121,7 +123,7 @@ public static class IslandLayout
         2 => new(r0 - 0.3f, p[1].z * 0.5f - 1.6f),
         3 => new(-0.9f, p[1].z * 0.5f - ShopZ - 2.1f),
         4 => new(p[3].x - 1.5f, p[3].z + 0.5f),
-        _ => new(p[4].x + 2.8f - (plot - 5) * 1.8f, p[4].z - 0.5f + (plot - 5) * 2.2f),
+        _ => new(p[4].x + 3.8f - (plot - 5) * 2.8f, p[4].z + 1.2f + (plot - 5) * 1.4f),
     };
 
     /// Where the seed money is laid out: south-east of the middle, clear of every zone on offer

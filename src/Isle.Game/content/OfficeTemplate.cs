@@ -39,14 +39,15 @@ public static class OfficeTemplate
 
     static void ExitZone(Transform office)
     {
-        // Beside the office, on the island side of the landing, where the player walks up to it.
-        var zone = Build.Node(office, "Area_Exit", new Vector3(1.8f, 0.02f, -0.7f));
+        // Beside the office on its east side (the office faces the shore), away from the walk
+        // from its door back to the quay, so that a player leaving the door does not sail on.
+        var zone = Build.Node(office, "Area_Exit", new Vector3(-1.8f, 0.02f, -0.7f));
         zone.tag = "Area_Exit";
         var box = zone.AddComponent<BoxCollider>();
         box.isTrigger = true;
         box.size = new Vector3(1.3f, 1f, 1.3f);
         box.center = new Vector3(0, 0.5f, 0);
         zone.AddComponent<ExitArea>();
-        ZonePad.Create(zone.transform, 1.3f, ZoneSign.SailOn, ZonePad.LabelHeight);
+        ZonePad.Create(zone.transform, 1.3f, ZoneSign.SailOn, ZonePad.LabelHeight).followGround = true;
     }
 }

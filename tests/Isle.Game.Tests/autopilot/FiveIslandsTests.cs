@@ -5,7 +5,7 @@ namespace Isle.Game.Tests.autopilot;
 /// The built-in player plays a fresh profile through the five islands into world 6, steering
 /// only the joystick: every island is finished within its time (the first in 8 to 12 minutes,
 /// the others in 10 to 20), with no exception and no error line, and its walks round the loop
-/// (quay, shops, tables, piles) never cross a pay or upgrade zone it did not aim for.
+/// (quay, shops, tables, piles) never cross a pay, upgrade or exit zone it did not aim for.
 public class FiveIslandsTests
 {
     readonly ITestOutputHelper _out;

@@ -24,10 +24,12 @@ public class IslandLayoutTests : GameFixture
     }
 
     /// The rules notice a zone moved onto the walk from the quay to an intake, or from a
-    /// counter to a table, and a pile moved into a zone.
+    /// counter to a table, the exit zone moved onto the way from the office's door back to the
+    /// quay, and a pile moved into a zone.
     [Theory]
     [InlineData("quay walk")]
     [InlineData("counter walk")]
+    [InlineData("exit by the door")]
     [InlineData("pile in a zone")]
     public void A_zone_moved_onto_a_walk_or_money_into_a_zone_is_caught(string fault)
     {
@@ -43,6 +45,10 @@ public class IslandLayoutTests : GameFixture
             case "counter walk":
                 var m = Vector2.Lerp(counter.centre, new Vector2(table.centre.X, table.centre.Z), 0.5f);
                 site.payZones.Add(Footprint.Around("moved zone", new Vector3(m.X, 0, m.Y), 1.6f, 99, Footprint.Kind.Area) with { stage = 2 });
+                break;
+            case "exit by the door":
+                var by = Vector2.Lerp(site.officeDoor, site.quay.centre, 0.15f);
+                site.exits.Add(Footprint.Around("moved exit zone", new Vector3(by.X, 0, by.Y), 1.3f, 8, Footprint.Kind.Exit) with { stage = 4 });
                 break;
             default:
                 var zone = site.payZones.First(z => z.kind == Footprint.Kind.Area && z.owner == 4);

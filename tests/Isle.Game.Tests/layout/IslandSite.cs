@@ -16,6 +16,8 @@ public sealed class IslandSite
     public readonly List<Footprint> exits = new();
     public readonly List<Footprint> bins = new();
     public Footprint quay;
+    /// Where the player stands when the office goes up: its pay zone's middle, at its door.
+    public Vector2 officeDoor;
     public readonly List<(int area, Footprint intake, Footprint counter)> shops = new();
     public readonly List<(int area, Footprint volume, Vector3 centre, Vector3 pay, List<Vector3> seats)> tables = new();
     public readonly List<(string name, Vector3 at, int owner)> piles = new();
@@ -70,6 +72,7 @@ public sealed class IslandSite
         foreach (var exit in go.GetComponentsInChildren<ExitArea>(true))
             exits.Add(Footprint.Of(label + " exit zone", exit.GetComponent<Collider>()!, i, Footprint.Kind.Exit));
         if (bld.Type == Building.eType.Table) AddTable(i, go, label);
+        if (bld.Type == Building.eType.Office) officeDoor = new Vector2(area.transform.position.X, area.transform.position.Z);
     }
 
     void AddTable(int i, GameObject go, string label)

@@ -3,13 +3,14 @@ namespace Isle.Game.Tests.layout;
 /// What a layout must never do to the player, as a list of what is wrong with one island:
 /// zones, spots and bins overlapping each other or a building; money landing in a zone; a zone
 /// or counter across the straight walks the loop joins (quay to intakes, counters to tables),
-/// pay and upgrade zones closer to them than a probe's width;
+/// pay, upgrade and exit zones closer to them than a probe's width, the exit zone as far off the
+/// walk from the office's door back to the quay;
 /// chairs away from their table; a shop's intake and counter within one probe's reach; upgrade
 /// zones away from their building.
 public static class LayoutRules
 {
     public const float Probe = 0.35f;
-    /// How far a pay or upgrade zone keeps from a walk's line: the probe's radius and as much again,
+    /// How far a pay, upgrade or exit zone keeps from a walk's line: the probe's radius and as much again,
     /// for a player who does not walk quite straight.
     public const float ProbeWidth = 2 * Probe;
     const float ChairReach = 1.1f;
@@ -67,6 +68,11 @@ public static class LayoutRules
             foreach (var t in site.tables)
                 Walk(site, counter.name, counter.centre, t.volume.name, new Vector2(t.centre.X, t.centre.Z),
                     new[] { shopArea, t.area }, counter, Math.Max(counter.stage, t.volume.stage), problems);
+        // Once the office stands, the loop starts again at its door with boxes to fetch: the
+        // exit zone beside it keeps off that way, or a player holding the fare sails on.
+        foreach (var exit in site.exits)
+            if (exit.Crosses(site.officeDoor, site.quay.centre, ProbeWidth))
+                problems.Add($"{exit} lies across the walk from the office's door to the quay");
     }
 
     static void Walk(IslandSite site, string fromName, Vector2 from, string toName, Vector2 to, int[] ends,
@@ -76,7 +82,7 @@ public static class LayoutRules
         {
             if (zone.kind == Footprint.Kind.Plot && zone.stage <= stage) continue;
             if (IsAreaZone(zone) && ends.Contains(zone.owner)) continue;
-            float clear = zone.kind is Footprint.Kind.Plot or Footprint.Kind.Area or Footprint.Kind.Upgrade ? ProbeWidth : Probe;
+            float clear = zone.kind is Footprint.Kind.Plot or Footprint.Kind.Area or Footprint.Kind.Upgrade or Footprint.Kind.Exit ? ProbeWidth : Probe;
             if (zone.Crosses(from, to, clear)) problems.Add($"{zone} lies across the walk {fromName} -> {toName}");
         }
         foreach (var (_, _, counter) in site.shops)
