@@ -39,6 +39,9 @@ public sealed class SceneRenderer : IDisposable
     readonly Dictionary<EngineMesh, MeshUpload> _uploads = new(ReferenceEqualityComparer.Instance);
     readonly List<EngineMesh> _stale = new();
     readonly List<MeshRenderer> _buffer = new();
+    readonly List<BlobShadow> _shadowsOfRoot = new();
+    /// The blob shadows met while collecting, so the shadow pass need not walk the scene again.
+    readonly List<BlobShadow> _shadowsFound = new();
     readonly List<SeeThrough> _transparent = new();
     readonly List<SolidMesh> _solid = new();
     readonly InstanceBatch _run = new();
@@ -111,7 +114,7 @@ public sealed class SceneRenderer : IDisposable
         DrawBatches();
         Flush();
         sections?.End("shapes");
-        if (drawShadows && _litInstanced.valid) DrawShadows(frustum);
+        if (drawShadows && _litInstanced.valid) DrawShadows(view, frustum);
         sections?.End("shadows");
         DrawTransparent(view);
         Flush();
@@ -123,19 +126,21 @@ public sealed class SceneRenderer : IDisposable
     static void Flush() => DriverFlush.Now();
 
     /// Sorts this frame's renderers: solid custom meshes wait for the ground pass, shapes join
-    /// their batch, see-through ones wait for the end.
+    /// their batch, see-through ones wait for the end. The same walk finds the blob shadows.
     void Collect(in WorldView view, in Frustum frustum)
     {
         var cam = Camera.main;
         _transparent.Clear();
         _solid.Clear();
+        _shadowsFound.Clear();
         for (int i = 0; i < _batches.Length; i++) _batches[i]?.Clear();
         foreach (var scene in SceneManager.LoadedScenes())
         {
             var roots = scene.RootObjects;
             for (int r = 0; r < roots.Count; r++)
             {
-                roots[r].GetComponentsInChildren(false, _buffer);
+                roots[r].GetComponentsInChildren(false, _buffer, _shadowsOfRoot);
+                _shadowsFound.AddRange(_shadowsOfRoot);
                 for (int i = 0; i < _buffer.Count; i++)
                 {
                     var renderer = _buffer[i];
@@ -272,12 +277,12 @@ public sealed class SceneRenderer : IDisposable
         for (int i = 0; i < _sea.drawnTiles; i++) _stats.Draw(_sea.trianglesPerTile);
     }
 
-    void DrawShadows(in Frustum frustum)
+    void DrawShadows(in WorldView view, in Frustum frustum)
     {
         SetColor(ref _instancedMaterial, Engine.Rendering.Color.white);
         _litInstanced.SetContact(0f, 0f);
-        _shadows.Draw(_instancedMaterial, frustum);
-        if (_shadows.drawn > 0) _stats.Draw(_shadows.triangles);
+        _shadows.Draw(_instancedMaterial, _shadowsFound, view, frustum);
+        for (int i = 0; i < _shadows.drawCalls; i++) _stats.Draw(i == 0 ? _shadows.triangles : 0);
     }
 
     /// See-through renderers after everything solid, farthest first. Neighbours in that order
