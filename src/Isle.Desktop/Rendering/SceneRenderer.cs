@@ -19,8 +19,10 @@ public sealed class SceneRenderer : IDisposable
     const float MiddleBelowPixels = 14f;
     /// ...thinner than this a coarse one...
     const float CoarseBelowPixels = 7f;
-    /// ...and the specks (eyes, hands, berries far off) the coarsest.
+    /// ...the specks (eyes, hands, berries far off) a coarser one still...
     const float SpeckBelowPixels = 2.5f;
+    /// ...and dots of a pixel or two the coarsest, where no corner can show.
+    const float DotBelowPixels = 1.25f;
     /// How far up from its foot a standing part is a little darker, in world units.
     const float ContactReach = 0.3f;
     /// The sea's waves rise at most this many times `waveHeight` (the sum of their three swells).
@@ -39,7 +41,6 @@ public sealed class SceneRenderer : IDisposable
     readonly Dictionary<EngineMesh, MeshUpload> _uploads = new(ReferenceEqualityComparer.Instance);
     readonly List<EngineMesh> _stale = new();
     readonly List<MeshRenderer> _buffer = new();
-    readonly List<BlobShadow> _shadowsOfRoot = new();
     /// The blob shadows met while collecting, so the shadow pass need not walk the scene again.
     readonly List<BlobShadow> _shadowsFound = new();
     readonly List<SeeThrough> _transparent = new();
@@ -139,8 +140,8 @@ public sealed class SceneRenderer : IDisposable
             var roots = scene.RootObjects;
             for (int r = 0; r < roots.Count; r++)
             {
-                roots[r].GetComponentsInChildren(false, _buffer, _shadowsOfRoot);
-                _shadowsFound.AddRange(_shadowsOfRoot);
+                _buffer.Clear();
+                Drawables.Gather(roots[r], _buffer, _shadowsFound);
                 for (int i = 0; i < _buffer.Count; i++)
                 {
                     var renderer = _buffer[i];
@@ -185,11 +186,10 @@ public sealed class SceneRenderer : IDisposable
             ? MathF.Max(MathF.Max(x, z), new Vector3(world.M21, world.M22, world.M23).LengthSquared())
             : MathF.Min(x, z);
         float pixels = view.PixelRadius(centre, 0.5f * MathF.Sqrt(across));
-        return pixels >= MiddleBelowPixels ? 0 : pixels >= CoarseBelowPixels ? 1 : pixels >= SpeckBelowPixels ? 2 : 3;
+        return pixels >= MiddleBelowPixels ? 0 : pixels >= CoarseBelowPixels ? 1 : pixels >= SpeckBelowPixels ? 2 : pixels >= DotBelowPixels ? 3 : 4;
     }
 
-    Matrix4x4 ShapeMatrix(PrimitiveShape shape, in Matrix4x4 world) =>
-        _primitives.Centring(shape) * WorldView.Mirror * world * WorldView.Mirror;
+    Matrix4x4 ShapeMatrix(PrimitiveShape shape, in Matrix4x4 world) => WorldView.MirroredWithLift(world, _primitives.Lift(shape));
 
     static float DistanceSquared(in WorldView view, in Matrix4x4 world) =>
         Vector3.DistanceSquared(WorldView.ToRaylib(world.Translation), view.eye);

@@ -166,30 +166,6 @@ public sealed class GameObject : Object
             transform.GetChild(i).gameObject.Collect(includeInactive, results);
     }
 
-    /// Two kinds of component in one walk of the hierarchy, for those who need both every frame.
-    public void GetComponentsInChildren<TFirst, TSecond>(bool includeInactive, List<TFirst> first, List<TSecond> second)
-        where TFirst : class where TSecond : class
-    {
-        first.Clear();
-        second.Clear();
-        Collect(includeInactive, first, second);
-    }
-
-    void Collect<TFirst, TSecond>(bool includeInactive, List<TFirst> first, List<TSecond> second)
-        where TFirst : class where TSecond : class
-    {
-        if (!includeInactive && !_activeInHierarchy) return;
-        for (int i = 0; i < _components.Count; i++)
-        {
-            var c = _components[i];
-            if (c._destroyed) continue;
-            if (c is TFirst a) first.Add(a);
-            if (c is TSecond b) second.Add(b);
-        }
-        for (int i = 0; i < transform.childCount; i++)
-            transform.GetChild(i).gameObject.Collect(includeInactive, first, second);
-    }
-
     /// This object first, then its ancestors.
     public T? GetComponentInParent<T>(bool includeInactive = false) where T : class
     {
