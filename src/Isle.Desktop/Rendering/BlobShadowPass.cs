@@ -1,65 +1,65 @@
 using System.Numerics;
 using Isle.Engine.Physics;
 using Isle.Engine.Rendering;
-using Isle.Engine.Scenes;
 using Raylib_cs;
 using RlMaterial = Raylib_cs.Material;
 
 namespace Isle.Desktop.Rendering;
 
 /// Soft round shadows on the ground under everything that carries a blob shadow, drawn after the
-/// solid world in one instanced, blended draw. Each lies on the ground's slope and fades as
-/// its object rises.
+/// solid world in instanced, blended draws (a coarser disc for the small ones). Each lies on the
+/// ground's slope and fades as its object rises.
 public sealed class BlobShadowPass : IDisposable
 {
     const int GroundMask = 1 << 9;
     const float Lift = 0.03f;
+    /// Shadows smaller than this many pixels across their radius take the coarser disc.
+    const float CoarseBelowPixels = 24f;
 
-    readonly InstanceBatch _batch = new() { mesh = ShadowDisc.Build() };
-    readonly List<BlobShadow> _found = new();
+    readonly InstanceBatch _fine = new() { mesh = ShadowDisc.Build(ShadowDisc.FineSlices) };
+    readonly InstanceBatch _coarse = new() { mesh = ShadowDisc.Build(ShadowDisc.CoarseSlices) };
+    readonly GroundHits _ground = new(GroundMask);
 
-    public int drawn => _batch.count;
-    public int triangles => _batch.triangles;
+    public int drawn => _fine.count + _coarse.count;
+    public int triangles => _fine.triangles + _coarse.triangles;
+    public int drawCalls => (_fine.count > 0 ? 1 : 0) + (_coarse.count > 0 ? 1 : 0);
 
-    public void Draw(RlMaterial material, in Frustum frustum)
+    /// Draws the shadows of `found`, the enabled blob shadows of the active objects this frame.
+    public void Draw(RlMaterial material, List<BlobShadow> found, in WorldView view, in Frustum frustum)
     {
-        _batch.Clear();
+        _fine.Clear();
+        _coarse.Clear();
         Physics.SyncTransforms();
         Physics.autoSyncTransforms = false; // nothing moves while the frame is drawn
         try
         {
-            foreach (var scene in SceneManager.LoadedScenes())
-            {
-                var roots = scene.RootObjects;
-                for (int r = 0; r < roots.Count; r++)
-                {
-                    roots[r].GetComponentsInChildren(false, _found);
-                    for (int i = 0; i < _found.Count; i++) Add(_found[i], frustum);
-                }
-            }
+            _ground.BeginFrame();
+            for (int i = 0; i < found.Count; i++) Add(found[i], view, frustum);
         }
         finally { Physics.autoSyncTransforms = true; }
-        if (_batch.count == 0) return;
+        if (drawn == 0) return;
         // Depth stays written: where two shadows overlap the nearer one wins instead of doubling,
         // and leaving the depth mask alone is much cheaper on a software renderer.
         Rlgl.DisableBackfaceCulling();
-        _batch.Draw(material);
+        _fine.Draw(material);
+        _coarse.Draw(material);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
     }
 
-    void Add(BlobShadow shadow, in Frustum frustum)
+    void Add(BlobShadow shadow, in WorldView view, in Frustum frustum)
     {
         if (!shadow.enabled || shadow.radius <= 0f || shadow.strength <= 0f) return;
         var at = shadow.transform.position;
         if (!frustum.SeesSphere(at, shadow.radius + shadow.fadeHeight)) return;
-        if (!Physics.Raycast(at + new Vector3(0, 0.5f, 0), -Vector3.UnitY, out var hit, shadow.fadeHeight + 0.5f, GroundMask)) return;
-        float height = MathF.Max(at.Y - hit.point.Y, 0f);
+        if (!_ground.Find(shadow, at + new Vector3(0, 0.5f, 0), shadow.fadeHeight + 0.5f, out var point, out var normal)) return;
+        float height = MathF.Max(at.Y - point.Y, 0f);
         float fade = 1f - height / MathF.Max(shadow.fadeHeight, 1e-3f);
         if (fade <= 0f) return;
-        var world = Matrix4x4.CreateScale(shadow.radius * (1f + height * 0.15f)) * OnSlope(hit.normal)
-                    * Matrix4x4.CreateTranslation(hit.point + hit.normal * Lift);
-        _batch.Add(world * WorldView.Mirror, new Engine.Rendering.Color(0f, 0f, 0f, Math.Clamp(shadow.strength * fade, 0f, 1f)));
+        float radius = shadow.radius * (1f + height * 0.15f);
+        var world = Matrix4x4.CreateScale(radius) * OnSlope(normal) * Matrix4x4.CreateTranslation(point + normal * Lift);
+        var batch = view.PixelRadius(point, radius) < CoarseBelowPixels ? _coarse : _fine;
+        batch.Add(world * WorldView.Mirror, new Engine.Rendering.Color(0f, 0f, 0f, Math.Clamp(shadow.strength * fade, 0f, 1f)));
     }
 
     /// Turns the disc's up toward the ground's normal.
@@ -71,5 +71,9 @@ public sealed class BlobShadowPass : IDisposable
         return Matrix4x4.CreateFromAxisAngle(Vector3.Normalize(axis), angle);
     }
 
-    public void Dispose() => Raylib.UnloadMesh(_batch.mesh);
+    public void Dispose()
+    {
+        Raylib.UnloadMesh(_fine.mesh);
+        Raylib.UnloadMesh(_coarse.mesh);
+    }
 }

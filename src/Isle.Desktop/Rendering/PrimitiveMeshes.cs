@@ -7,10 +7,10 @@ namespace Isle.Desktop.Rendering;
 
 /// The built-in shapes as uploaded meshes, each one unit across and centred; the capsule is
 /// two units tall, the cylinder and cone one. Each comes with the offset that centres it and
-/// with three coarser copies for parts that cover few pixels.
+/// with four coarser copies for parts that cover few pixels, the last for dots of a pixel or two.
 public sealed class PrimitiveMeshes : IDisposable
 {
-    public const int Levels = 4;
+    public const int Levels = 5;
     const int Shapes = (int)PrimitiveShape.Mesh + 1;
 
     readonly RlMesh[] _meshes = new RlMesh[Shapes * Levels];
@@ -21,12 +21,21 @@ public sealed class PrimitiveMeshes : IDisposable
 
     public PrimitiveMeshes()
     {
-        Add(PrimitiveShape.Box, 0.866f, 0, Raylib.GenMeshCube(1, 1, 1), Raylib.GenMeshCube(1, 1, 1), Raylib.GenMeshCube(1, 1, 1), Raylib.GenMeshCube(1, 1, 1));
-        Add(PrimitiveShape.Sphere, 0.5f, 0, RoundMeshes.Sphere(12, 16), RoundMeshes.Sphere(6, 9), RoundMeshes.Sphere(4, 6), RoundMeshes.Sphere(3, 4));
-        Add(PrimitiveShape.Cylinder, 0.71f, -0.5f, RoundMeshes.Cylinder(20), RoundMeshes.Cylinder(12), RoundMeshes.Cylinder(8), RoundMeshes.Cylinder(5));
-        Add(PrimitiveShape.Cone, 0.71f, -0.5f, RoundMeshes.Cone(20), RoundMeshes.Cone(12), RoundMeshes.Cone(8), RoundMeshes.Cone(5));
-        Add(PrimitiveShape.Plane, 0.71f, 0, Raylib.GenMeshPlane(1, 1, 1, 1), Raylib.GenMeshPlane(1, 1, 1, 1), Raylib.GenMeshPlane(1, 1, 1, 1), Raylib.GenMeshPlane(1, 1, 1, 1));
-        Add(PrimitiveShape.Capsule, 1f, 0, CapsuleBuilder.Build(0.5f, 2f, 16, 4), CapsuleBuilder.Build(0.5f, 2f, 9, 2), CapsuleBuilder.Build(0.5f, 2f, 5, 2), CapsuleBuilder.Build(0.5f, 2f, 4, 1));
+        // blocks and sheets have one mesh at every level
+        Add(PrimitiveShape.Box, 0.866f, 0, Same(() => Raylib.GenMeshCube(1, 1, 1)));
+        // a ball's rings run a little wider than its slices: the eye looks down on the crowd
+        Add(PrimitiveShape.Sphere, 0.5f, 0, RoundMeshes.Sphere(12, 16), RoundMeshes.Sphere(5, 9), RoundMeshes.Sphere(4, 6), RoundMeshes.Sphere(3, 4), RoundMeshes.Sphere(2, 4));
+        Add(PrimitiveShape.Cylinder, 0.71f, -0.5f, RoundMeshes.Cylinder(20), RoundMeshes.Cylinder(12), RoundMeshes.Cylinder(8), RoundMeshes.Cylinder(5), RoundMeshes.Cylinder(4));
+        Add(PrimitiveShape.Cone, 0.71f, -0.5f, RoundMeshes.Cone(20), RoundMeshes.Cone(12), RoundMeshes.Cone(8), RoundMeshes.Cone(5), RoundMeshes.Cone(4));
+        Add(PrimitiveShape.Plane, 0.71f, 0, Same(() => Raylib.GenMeshPlane(1, 1, 1, 1)));
+        Add(PrimitiveShape.Capsule, 1f, 0, CapsuleBuilder.Build(0.5f, 2f, 16, 4), CapsuleBuilder.Build(0.5f, 2f, 9, 2), CapsuleBuilder.Build(0.5f, 2f, 5, 2), CapsuleBuilder.Build(0.5f, 2f, 4, 1), CapsuleBuilder.Build(0.5f, 2f, 3, 1));
+    }
+
+    static RlMesh[] Same(Func<RlMesh> make)
+    {
+        var meshes = new RlMesh[Levels];
+        for (int i = 0; i < Levels; i++) meshes[i] = make();
+        return meshes;
     }
 
     void Add(PrimitiveShape shape, float radius, float lift, params RlMesh[] finestFirst)
@@ -82,6 +91,9 @@ public sealed class PrimitiveMeshes : IDisposable
     }
 
     public Matrix4x4 Centring(PrimitiveShape shape) => _centring[(int)shape];
+
+    /// How far up the centring moves the shape, in its own units.
+    public float Lift(PrimitiveShape shape) => _centring[(int)shape].M42;
 
     public void Dispose()
     {

@@ -19,8 +19,10 @@ public sealed class SceneRenderer : IDisposable
     const float MiddleBelowPixels = 14f;
     /// ...thinner than this a coarse one...
     const float CoarseBelowPixels = 7f;
-    /// ...and the specks (eyes, hands, berries far off) the coarsest.
+    /// ...the specks (eyes, hands, berries far off) a coarser one still...
     const float SpeckBelowPixels = 2.5f;
+    /// ...and dots of a pixel or two the coarsest, where no corner can show.
+    const float DotBelowPixels = 1.25f;
     /// How far up from its foot a standing part is a little darker, in world units.
     const float ContactReach = 0.3f;
     /// The sea's waves rise at most this many times `waveHeight` (the sum of their three swells).
@@ -39,6 +41,8 @@ public sealed class SceneRenderer : IDisposable
     readonly Dictionary<EngineMesh, MeshUpload> _uploads = new(ReferenceEqualityComparer.Instance);
     readonly List<EngineMesh> _stale = new();
     readonly List<MeshRenderer> _buffer = new();
+    /// The blob shadows met while collecting, so the shadow pass need not walk the scene again.
+    readonly List<BlobShadow> _shadowsFound = new();
     readonly List<SeeThrough> _transparent = new();
     readonly List<SolidMesh> _solid = new();
     readonly InstanceBatch _run = new();
@@ -111,7 +115,7 @@ public sealed class SceneRenderer : IDisposable
         DrawBatches();
         Flush();
         sections?.End("shapes");
-        if (drawShadows && _litInstanced.valid) DrawShadows(frustum);
+        if (drawShadows && _litInstanced.valid) DrawShadows(view, frustum);
         sections?.End("shadows");
         DrawTransparent(view);
         Flush();
@@ -123,19 +127,21 @@ public sealed class SceneRenderer : IDisposable
     static void Flush() => DriverFlush.Now();
 
     /// Sorts this frame's renderers: solid custom meshes wait for the ground pass, shapes join
-    /// their batch, see-through ones wait for the end.
+    /// their batch, see-through ones wait for the end. The same walk finds the blob shadows.
     void Collect(in WorldView view, in Frustum frustum)
     {
         var cam = Camera.main;
         _transparent.Clear();
         _solid.Clear();
+        _shadowsFound.Clear();
         for (int i = 0; i < _batches.Length; i++) _batches[i]?.Clear();
         foreach (var scene in SceneManager.LoadedScenes())
         {
             var roots = scene.RootObjects;
             for (int r = 0; r < roots.Count; r++)
             {
-                roots[r].GetComponentsInChildren(false, _buffer);
+                _buffer.Clear();
+                Drawables.Gather(roots[r], _buffer, _shadowsFound);
                 for (int i = 0; i < _buffer.Count; i++)
                 {
                     var renderer = _buffer[i];
@@ -180,11 +186,10 @@ public sealed class SceneRenderer : IDisposable
             ? MathF.Max(MathF.Max(x, z), new Vector3(world.M21, world.M22, world.M23).LengthSquared())
             : MathF.Min(x, z);
         float pixels = view.PixelRadius(centre, 0.5f * MathF.Sqrt(across));
-        return pixels >= MiddleBelowPixels ? 0 : pixels >= CoarseBelowPixels ? 1 : pixels >= SpeckBelowPixels ? 2 : 3;
+        return pixels >= MiddleBelowPixels ? 0 : pixels >= CoarseBelowPixels ? 1 : pixels >= SpeckBelowPixels ? 2 : pixels >= DotBelowPixels ? 3 : 4;
     }
 
-    Matrix4x4 ShapeMatrix(PrimitiveShape shape, in Matrix4x4 world) =>
-        _primitives.Centring(shape) * WorldView.Mirror * world * WorldView.Mirror;
+    Matrix4x4 ShapeMatrix(PrimitiveShape shape, in Matrix4x4 world) => WorldView.MirroredWithLift(world, _primitives.Lift(shape));
 
     static float DistanceSquared(in WorldView view, in Matrix4x4 world) =>
         Vector3.DistanceSquared(WorldView.ToRaylib(world.Translation), view.eye);
@@ -272,12 +277,12 @@ public sealed class SceneRenderer : IDisposable
         for (int i = 0; i < _sea.drawnTiles; i++) _stats.Draw(_sea.trianglesPerTile);
     }
 
-    void DrawShadows(in Frustum frustum)
+    void DrawShadows(in WorldView view, in Frustum frustum)
     {
         SetColor(ref _instancedMaterial, Engine.Rendering.Color.white);
         _litInstanced.SetContact(0f, 0f);
-        _shadows.Draw(_instancedMaterial, frustum);
-        if (_shadows.drawn > 0) _stats.Draw(_shadows.triangles);
+        _shadows.Draw(_instancedMaterial, _shadowsFound, view, frustum);
+        for (int i = 0; i < _shadows.drawCalls; i++) _stats.Draw(i == 0 ? _shadows.triangles : 0);
     }
 
     /// See-through renderers after everything solid, farthest first. Neighbours in that order

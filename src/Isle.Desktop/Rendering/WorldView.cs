@@ -22,10 +22,29 @@ public readonly record struct WorldView(Camera3D camera, Vector3 eye, float near
     public float PixelRadius(Vector3 centre, float radius)
     {
         float distance = MathF.Max(Vector3.Distance(centre, gameEye.position), 1e-3f);
-        return radius / (distance * MathF.Tan(gameEye.fov * MathF.PI / 360f)) * (Screen.height * 0.5f);
+        return radius / distance * pixelsAtUnitDistance;
     }
 
+    /// How many pixels one unit spans one unit in front of the eye (read once per frame).
+    public float pixelsAtUnitDistance { get; init; }
+
+    static float PixelsAtUnitDistance(float fov) => Screen.height * 0.5f / MathF.Tan(fov * MathF.PI / 360f);
+
     public static readonly Matrix4x4 Mirror = Matrix4x4.CreateScale(1, 1, -1);
+
+    /// A lift of `lift` along the shape's own up, then `world`, in raylib's mirrored space: the
+    /// same as translation(0, lift, 0) × Mirror × world × Mirror without the three full products.
+    public static Matrix4x4 MirroredWithLift(in Matrix4x4 world, float lift)
+    {
+        var m = world;
+        m.M13 = -m.M13; m.M23 = -m.M23; m.M43 = -m.M43;
+        m.M31 = -m.M31; m.M32 = -m.M32; m.M34 = -m.M34;
+        if (lift != 0f)
+        {
+            m.M41 += lift * m.M21; m.M42 += lift * m.M22; m.M43 += lift * m.M23; m.M44 += lift * m.M24;
+        }
+        return m;
+    }
 
     /// A small jitter while the desktop vibration runs, so a buzz is felt without a phone.
     static Vector3 Shake()
@@ -75,6 +94,7 @@ public readonly record struct WorldView(Camera3D camera, Vector3 eye, float near
         return new WorldView(camera, ToRaylib(pos), near, far, background)
         {
             gameEye = new Eye(pos, Vector3.Normalize(forward), Vector3.Normalize(up), fov, aspect, target),
+            pixelsAtUnitDistance = PixelsAtUnitDistance(fov),
         };
     }
 }

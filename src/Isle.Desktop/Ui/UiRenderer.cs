@@ -45,7 +45,7 @@ public sealed class UiRenderer : IDisposable
         {
             var e = _elements[i];
             if (e.alpha <= 0.001f || e.rect.width <= 0 || e.rect.height <= 0) continue;
-            if (e.worldSpace && _clearOfHud.Covers(e.canvas)) continue;
+            if (e.worldSpace && (_clearOfHud.Covers(e.canvas) || FarOffScreen(e.rect, Screen.width, Screen.height))) continue;
             bool wantsClip = e.clip.width < 1e8f;
             if (wantsClip != clipping || (wantsClip && e.clip != currentClip))
             {
@@ -60,6 +60,14 @@ public sealed class UiRenderer : IDisposable
         }
         if (clipping) Raylib.EndScissorMode();
         drawnLastFrame = _elements.Count;
+    }
+
+    /// Whether a bubble or label over the world lies wholly off the picture, with room around it
+    /// as large as itself for text and outlines that spill over its box.
+    public static bool FarOffScreen(Rect r, float width, float height)
+    {
+        var room = Rect.MinMax(r.x - r.width, r.y - r.height, r.xMax + r.width, r.yMax + r.height);
+        return !room.Overlaps(new Rect(0, 0, width, height));
     }
 
     Rectangle ToScreen(Rect r) => new(r.x, _screenH - r.yMax, r.width, r.height);

@@ -24,6 +24,10 @@ public static class Physics
     /// Re-reads the boxes of the colliders that moved or changed shape.
     public static void SyncTransforms() => PhysicsWorld.Refresh();
 
+    /// A number that changes whenever a collider of those layers comes or goes, moves, changes
+    /// shape or has its mesh edited: while it stays the same, rays against those layers hit the same.
+    public static long ChangeStamp(int layerMask) => PhysicsWorld.ChangeStamp(layerMask);
+
     /// The nearest collider along the ray within maxDistance; the direction need not be unit length.
     public static bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
         int layerMask = DefaultRaycastLayers, bool includeTriggers = false) =>

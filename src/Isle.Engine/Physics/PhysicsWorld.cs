@@ -101,6 +101,34 @@ internal static class PhysicsWorld
         return null;
     }
 
+    /// Mixes the state of every collider in the layers: which they are, where, their box, a mesh's edits.
+    public static long ChangeStamp(int layerMask)
+    {
+        Refresh();
+        long h = 0;
+        int count = 0;
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            if (!LayerIn(c.gameObject.layer, layerMask)) continue;
+            count++;
+            h = Mix(h, c.id); // ids are never reused: one going and another coming shows
+            h = Mix(h, c.transform.version);
+            h = Mix(h, c.isTrigger ? 1 : 0);
+            var b = c.cachedBounds;
+            h = Mix(h, BitConverter.SingleToInt32Bits(b.center.X) ^ BitConverter.SingleToInt32Bits(b.center.Y) * 31 ^ BitConverter.SingleToInt32Bits(b.center.Z) * 961);
+            h = Mix(h, BitConverter.SingleToInt32Bits(b.extents.X) ^ BitConverter.SingleToInt32Bits(b.extents.Y) * 31 ^ BitConverter.SingleToInt32Bits(b.extents.Z) * 961);
+            if (c is MeshCollider m && m.sharedMesh != null)
+            {
+                h = Mix(h, m.sharedMesh.version);
+                h = Mix(h, System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(m.sharedMesh));
+            }
+        }
+        return Mix(h, count);
+    }
+
+    static long Mix(long h, long v) => unchecked((h ^ v) * 0x100000001B3L + 0x632BE59BD9B4E019L);
+
     public static bool LayerIn(int layer, int mask) => (mask & (1 << layer)) != 0;
 
     public static void Candidates(Bounds box, List<Collider> results)
