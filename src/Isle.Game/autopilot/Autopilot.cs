@@ -15,8 +15,11 @@ public sealed class Autopilot
     readonly AutopilotSteering _steering = new();
     readonly HashSet<Collider> _touching = new();
     readonly Dictionary<Collider, float> _aimedAt = new();
-    HashSet<Collider> _shown = new(), _shownBefore = new();
+    // When each zone on show was first seen; zones gone from view are forgotten.
+    Dictionary<Collider, float> _shownSince = new(), _stillShown = new();
     const float AimGrace = 1f;
+    /// A building that goes up over the player pushes it aside, maybe into its own new zone.
+    const float AppearGrace = 1.5f;
     int _frame, _heldFrames, _backoff;
     (int, int) _heldSign;
     const int PatienceFrames = 120;
@@ -153,8 +156,8 @@ public sealed class Autopilot
 
     /// A zone counts as strayed into when the probe comes to touch it and it has not been the aim
     /// in the last second (the aim may change on the very frame the probe reaches the edge of the
-    /// old one). A zone that comes up where the probe already is (a building's upgrade zone
-    /// appearing) was not walked into.
+    /// old one). A zone that came up in the last moments, where the probe already is or where
+    /// the new building pushes it (a building's upgrade or exit zone appearing), was not walked into.
     void NoteStrays(Vector3 probe)
     {
         var aimCol = goal.aim != null ? AimCollider(goal.aim) : null;
@@ -162,17 +165,18 @@ public sealed class Autopilot
             if (Time.time - at > AimGrace) _aimedAt.Remove(old);
         if (aimCol != null) _aimedAt[aimCol] = Time.time;
         var now = new HashSet<Collider>();
-        _shown.Clear();
+        _stillShown.Clear();
         foreach (var zone in Stations.TouchZones())
         {
-            _shown.Add(zone);
+            float since = _shownSince.TryGetValue(zone, out var first) ? first : Time.time;
+            _stillShown[zone] = since;
             if (!Stations.Touches(zone, probe, ProbeRadius)) continue;
             now.Add(zone);
-            if (!_aimedAt.ContainsKey(zone) && !_touching.Contains(zone) && _shownBefore.Contains(zone))
+            if (!_aimedAt.ContainsKey(zone) && !_touching.Contains(zone) && Time.time - since > AppearGrace)
                 strays.Add(new StrayZone(Time.time, GameManager.Inst.curWorld, zone.gameObject.name, goal.why, probe, zone.bounds.center, zone.gameObject.tag));
         }
         _touching.Clear();
         _touching.UnionWith(now);
-        (_shownBefore, _shown) = (_shown, _shownBefore);
+        (_shownSince, _stillShown) = (_stillShown, _shownSince);
     }
 }

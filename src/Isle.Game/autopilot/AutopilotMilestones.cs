@@ -22,9 +22,11 @@ public sealed class AutopilotMilestones
         var game = GameManager.Inst;
         bool entered = game.curWorld != _world;
         if (!entered && ++_calls % Every != 0) return;
-        if (entered && Object.IsAlive(game.World))
+        if (entered)
         {
+            // The island is left the moment the world moves on, even before the next one stands.
             if (_world > 0) Note(_world, NextIsland);
+            if (!Object.IsAlive(game.World)) return;
             _world = game.curWorld;
             Note(_world, Entered);
         }

@@ -43,6 +43,8 @@ public sealed class AutopilotRun : IDisposable
             if (GameManager.Inst.curWorld != current) (current, islandStart) = (GameManager.Inst.curWorld, Time.time);
             else if (Time.time - islandStart > islandLimitSeconds) return false;
         }
+        // The last island ends now, though the autopilot may not have looked since the move.
+        pilot.milestones.Observe();
         return true;
     }
 

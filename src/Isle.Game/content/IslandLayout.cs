@@ -17,11 +17,11 @@ public static class IslandLayout
     // Plots: price and what buying it opens; the pay zone's place is in the arrangement below.
     static readonly (string name, int[] plots, string firstShop, int[] areas)[] Prices =
     {
-        ("Palm Cove", new[] { 60, 80, 85, 95 }, "IcecreamShop", new[] { 40, 60, 0, 30, 35, 45, 80, 70, 100 }),
-        ("Coral Bay", new[] { 70, 80, 130, 135, 120 }, "CocktailBar", new[] { 40, 70, 0, 30, 45, 45, 105, 90, 120 }),
-        ("Shell Reef", new[] { 70, 80, 140, 160, 110 }, "IcecreamShop", new[] { 40, 70, 0, 40, 40, 45, 140, 100, 120 }),
-        ("Turtle Isle", new[] { 70, 80, 140, 160, 120, 120 }, "CocktailBar", new[] { 40, 70, 0, 35, 40, 45, 130, 100, 120 }),
-        ("Sunset Atoll", new[] { 70, 80, 170, 190, 130, 130 }, "IcecreamShop", new[] { 40, 70, 0, 40, 45, 50, 150, 120, 150 }),
+        ("Palm Cove", new[] { 60, 80, 100, 135 }, "IcecreamShop", new[] { 40, 60, 0, 30, 35, 45, 80, 85, 160 }),
+        ("Coral Bay", new[] { 70, 80, 160, 190, 120 }, "CocktailBar", new[] { 40, 70, 0, 30, 45, 45, 120, 105, 185 }),
+        ("Shell Reef", new[] { 70, 80, 140, 175, 110 }, "IcecreamShop", new[] { 40, 70, 0, 40, 40, 45, 140, 100, 140 }),
+        ("Turtle Isle", new[] { 70, 80, 190, 220, 120, 120 }, "CocktailBar", new[] { 40, 70, 0, 35, 40, 45, 170, 120, 175 }),
+        ("Sunset Atoll", new[] { 70, 80, 170, 190, 130, 130 }, "IcecreamShop", new[] { 40, 70, 0, 40, 45, 50, 150, 120, 155 }),
     };
 
     // Tables in the order they are offered: two-seat or four-seat, on each island.
