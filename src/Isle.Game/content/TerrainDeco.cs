@@ -60,7 +60,7 @@ public static class TerrainDeco
             var piece = Piece(kind, n, seed, island);
             piece.transform.SetParent(deco.transform, false);
             piece.transform.localPosition = at;
-            piece.transform.localRotation = MathX.Euler(0f, seed * 37f % 360f, 0f);
+            piece.transform.localRotation = MathX.Euler(0f, Yaw(kind, seed, plot, at, keepClear), 0f);
             piece.AddComponent<GroundSettle>();
         }
         return deco;
@@ -83,6 +83,27 @@ public static class TerrainDeco
             if (clear) return true;
         }
         return false;
+    }
+
+    /// Any turn for most pieces; a palm leans the way that takes its crown furthest from every
+    /// spot, so it never hangs over a zone or a building.
+    static float Yaw(Kind kind, int seed, Transform plot, Vector3 at, IReadOnlyList<Vector3>? keepClear)
+    {
+        float any = seed * 37f % 360f;
+        if (kind != Kind.Palm || keepClear == null || keepClear.Count == 0) return any;
+        var root = new Vector2(plot.localPosition.X + at.X, plot.localPosition.Z + at.Z);
+        float best = any, room = float.MinValue;
+        for (int k = 0; k < 24; k++)
+        {
+            float yaw = any + k * 15f;
+            // A palm leans along its own +x, which a turn of y degrees carries to (cos y, -sin y).
+            float r = yaw * MathF.PI / 180f;
+            var crown = root + new Vector2(MathF.Cos(r), -MathF.Sin(r)) * 0.6f;
+            float nearest = float.MaxValue;
+            foreach (var spot in keepClear) nearest = MathF.Min(nearest, Vector2.Distance(crown, new Vector2(spot.X, spot.Z)));
+            if (nearest > room) (room, best) = (nearest, yaw);
+        }
+        return best;
     }
 
     /// A plant on the spot, or a tree just south of it, whose crown would hide it from the

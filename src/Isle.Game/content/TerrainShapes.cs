@@ -118,7 +118,7 @@ public static class TerrainShapes
     }
 
     /// Where buildings, pay and upgrade zones and the seed money pile will stand: plants keep off these spots.
-    static List<Vector3> KeepClear(int terrainNumber, TerrainShape shape)
+    public static List<Vector3> KeepClear(int terrainNumber, TerrainShape shape)
     {
         var spots = new List<Vector3>();
         foreach (var plan in IslandLayout.Areas(terrainNumber))

@@ -20,6 +20,7 @@ public class TerrainDecoTests : GameFixture
             .Select(a => BuildingAreaTemplate.Place(a, shape.plots[a.plot]) + new Vector3(a.upgrade!.Value.X, 0, a.upgrade.Value.Y)));
         spots.AddRange(root.GetComponentsInChildren<LandArea>(true).Select(z => z.transform.position));
         spots.Add(root.transform.Find("SeedMoneyPos")!.position);
+        var clear = TerrainShapes.KeepClear(island, shape);
         int pieces = 0;
         var lands = root.transform.GetChild(0);
         for (int p = 0; p < lands.childCount; p++)
@@ -38,6 +39,13 @@ public class TerrainDecoTests : GameFixture
                     if (tree)
                         Assert.True(Vector2.Distance(new(at.X, at.Z), new(spot.X, spot.Z - TerrainDeco.CrownReach)) >= TerrainDeco.CrownClearance - 1e-3f,
                             $"{deco.GetChild(i).name} of plot {p} at {at} hides the spot {spot}");
+                }
+                if (deco.GetChild(i).Find("Coconuts") is { } crown)
+                {
+                    // A palm leans away from the spots round it: its crown keeps a tree's clearance too.
+                    float Room(Vector3 p) => clear.Min(sp => Vector2.Distance(new(p.X, p.Z), new(sp.X, sp.Z)));
+                    Assert.True(Room(crown.position) >= TerrainDeco.Clearance - 1e-3f,
+                        $"{deco.GetChild(i).name} of plot {p} at {at} leans over a spot: its crown is {Room(crown.position):0.00} from it");
                 }
                 pieces++;
             }
