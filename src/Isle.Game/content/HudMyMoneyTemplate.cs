@@ -14,7 +14,7 @@ public static class HudMyMoneyTemplate
         rt.pivot = new Vector2(0.5f, 1f);
         rt.anchoredPosition = new Vector2(0, -14);
         rt.sizeDelta = new Vector2(280, 62);
-        UiBuild.Face(rt, new Color(0.07f, 0.12f, 0.2f, 0.72f), 31f);
+        UiBuild.Face(rt, new Color(0.07f, 0.12f, 0.2f, 0.9f), 31f);
 
         var coin = UiBuild.Rect(root.transform, "Image (coin)", new Vector2(0f, 0.5f), new Vector2(34, 0), new Vector2(44, 44));
         UiBuild.Face(coin, Isle.Game.Build.Hex(0xFFC83D), 22f);

@@ -16,7 +16,7 @@ public static class HudSettingsTemplate
         rt.sizeDelta = new Vector2(62, 62);
 
         var button = UiBuild.Rect(root.transform, HudSettings.ButtonName, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(62, 62));
-        UiBuild.Face(button, new Color(0.07f, 0.12f, 0.2f, 0.72f), 31f, raycastTarget: true);
+        UiBuild.Face(button, new Color(0.07f, 0.12f, 0.2f, 0.9f), 31f, raycastTarget: true);
         button.gameObject.AddComponent<Button>();
         var gear = UiBuild.Rect(button.transform, "Image (gear)", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(44, 44));
         UiBuild.Face(gear, Color.white).sprite = Resources.LoadSprite(GearArt.Key);
