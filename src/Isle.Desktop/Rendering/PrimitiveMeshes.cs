@@ -28,7 +28,8 @@ public sealed class PrimitiveMeshes : IDisposable
         Add(PrimitiveShape.Cylinder, 0.71f, -0.5f, RoundMeshes.Cylinder(20), RoundMeshes.Cylinder(12), RoundMeshes.Cylinder(8), RoundMeshes.Cylinder(5), RoundMeshes.Cylinder(4));
         Add(PrimitiveShape.Cone, 0.71f, -0.5f, RoundMeshes.Cone(20), RoundMeshes.Cone(12), RoundMeshes.Cone(8), RoundMeshes.Cone(5), RoundMeshes.Cone(4));
         Add(PrimitiveShape.Plane, 0.71f, 0, Same(() => Raylib.GenMeshPlane(1, 1, 1, 1)));
-        Add(PrimitiveShape.Capsule, 1f, 0, CapsuleBuilder.Build(0.5f, 2f, 16, 4), CapsuleBuilder.Build(0.5f, 2f, 9, 2), CapsuleBuilder.Build(0.5f, 2f, 5, 2), CapsuleBuilder.Build(0.5f, 2f, 4, 1), CapsuleBuilder.Build(0.5f, 2f, 3, 1));
+        // limbs a few pixels thick: their ends tuck into a shirt, shorts or hand, so one ring per cap does
+        Add(PrimitiveShape.Capsule, 1f, 0, CapsuleBuilder.Build(0.5f, 2f, 16, 4), CapsuleBuilder.Build(0.5f, 2f, 9, 2), CapsuleBuilder.Build(0.5f, 2f, 5, 1), CapsuleBuilder.Build(0.5f, 2f, 4, 1), CapsuleBuilder.Build(0.5f, 2f, 3, 1));
     }
 
     static RlMesh[] Same(Func<RlMesh> make)

@@ -1,4 +1,5 @@
 using Isle.Engine.Animation;
+using Isle.Engine.Rendering;
 
 namespace Isle.Game;
 
@@ -16,6 +17,10 @@ public sealed class CharacterPose : Component
     /// Knee nodes under the legs, for figures whose legs bend; empty for straight legs.
     public string kneeLPath = "";
     public string kneeRPath = "";
+    /// Parts shown only while seated and only while not (a tourist's thighs and knee-length shins;
+    /// standing or walking the thighs lie in its shorts and longer shins reach up to them). Empty for none.
+    public string[] seatedOnlyPaths = Array.Empty<string>();
+    public string[] standingOnlyPaths = Array.Empty<string>();
     /// A node held in the right hand (a tourist's food); it follows that hand. Empty for none.
     public string handPath = "";
 
@@ -42,6 +47,7 @@ public sealed class CharacterPose : Component
 
     Animator? _ani;
     Transform? _torso, _legL, _legR, _kneeL, _kneeR, _armL, _armR, _hand;
+    MeshRenderer?[] _seatedOnly = Array.Empty<MeshRenderer?>(), _standingOnly = Array.Empty<MeshRenderer?>();
     Vector3 _torsoRest, _legLRest, _legRRest, _handTip;
     Quaternion _legLTurn, _legRTurn, _kneeLTurn, _kneeRTurn, _armLTurn, _armRTurn;
     float _phase, _walk, _carry, _sit, _eat, _eatClock, _breathClock, _pace;
@@ -63,6 +69,9 @@ public sealed class CharacterPose : Component
         _armR = Limb(armRPath, out _, out _armRTurn);
         _hand = handPath.Length > 0 ? transform.Find(handPath) : null;
         if (_hand != null && _armR != null) _handTip = _armR.InverseTransformPoint(_hand.position);
+        _seatedOnly = Parts(seatedOnlyPaths);
+        _standingOnly = Parts(standingOnlyPaths);
+        ShowSeatedParts(false);
     }
 
     /// A character coming back from the pool starts from its resting pose.
@@ -70,6 +79,7 @@ public sealed class CharacterPose : Component
     {
         _phase = _walk = _carry = _sit = _eat = _eatClock = 0f;
         _setSwing = _setSit = _setArmL = _setArmR = _setBite = float.NaN;
+        ShowSeatedParts(false);
     }
 
     Transform? Limb(string path, out Vector3 restPosition, out Quaternion restTurn)
@@ -128,6 +138,7 @@ public sealed class CharacterPose : Component
     {
         float swing = LegSwing;
         if (swing == _setSwing && _sit == _setSit) return;
+        if (_sit > 0f != _setSit > 0f) ShowSeatedParts(_sit > 0f);
         _setSwing = swing;
         _setSit = _sit;
         var drop = new Vector3(0f, -sitDrop * _sit, 0f);
@@ -138,6 +149,16 @@ public sealed class CharacterPose : Component
         // On a seat the shins hang straight down again; walking, the leg swinging back bends a little.
         if (_kneeL != null) _kneeL.localRotation = PoseMath.Joint(_kneeLTurn, Knee(swing));
         if (_kneeR != null) _kneeR.localRotation = PoseMath.Joint(_kneeRTurn, Knee(-swing));
+    }
+
+    MeshRenderer?[] Parts(string[] paths) => Array.ConvertAll(paths, p => transform.Find(p)?.GetComponent<MeshRenderer>());
+
+    void ShowSeatedParts(bool seated)
+    {
+        foreach (var part in _seatedOnly)
+            if (part != null) part.enabled = seated;
+        foreach (var part in _standingOnly)
+            if (part != null) part.enabled = !seated;
     }
 
     float Knee(float legPitch) => PoseMath.Lerp(KneeShare * MathF.Max(0f, legPitch), -sitLegPitch, _sit);

@@ -97,13 +97,21 @@ public static class TouristTemplates
 
     /// Legs and arms hang from pivots at hip and shoulder so the pose turns them about their joints;
     /// each leg bends again at the knee, so a seated tourist's shins hang down in front of the chair.
+    /// Off a seat the thigh hides in the shorts but for the knee, so a longer shin reaching up past the
+    /// knee into the shorts stands in for thigh and shin; the pose shows thigh and shin only on a seat.
     static void Leg(Transform body, string name, float x, Color skin)
     {
         var hip = Build.Node(body, name, new Vector3(x, HipHeight, 0)).transform;
-        Build.Shape(hip, "Leg", Capsule, skin, new Vector3(0, -0.075f, 0), new Vector3(0.1f, 0.085f, 0.1f));
+        Build.Shape(hip, Thigh, Capsule, skin, new Vector3(0, -0.075f, 0), new Vector3(0.1f, 0.085f, 0.1f));
         var knee = Build.Node(hip, "Knee", new Vector3(0, -KneeBelowHip, 0)).transform;
-        Build.Shape(knee, "Shin", Capsule, skin, new Vector3(0, -0.075f, 0), new Vector3(0.095f, 0.08f, 0.095f));
+        Build.Shape(knee, SeatedShin, Capsule, skin, new Vector3(0, -0.075f, 0), new Vector3(0.095f, 0.08f, 0.095f));
+        Build.Shape(knee, StandingShin, Capsule, skin, new Vector3(0, -0.045f, 0), new Vector3(0.095f, 0.11f, 0.095f));
     }
+
+    const string Thigh = "Leg", SeatedShin = "Shin", StandingShin = "LongShin";
+
+    /// Paths of a part on both legs, from its place under the hip.
+    static IEnumerable<string> BothLegs(string underHip) => new[] { "Body/LegL/" + underHip, "Body/LegR/" + underHip };
 
     /// How far the hips sink onto a chair: the thighs come to rest on its seat, whatever the size.
     public static float SitDrop(float size) => HipHeight - ThighHalfWidth - TableTemplates.ChairSeatTop / size;
@@ -158,6 +166,8 @@ public static class TouristTemplates
         pose.kneeLPath = "Body/LegL/Knee";
         pose.kneeRPath = "Body/LegR/Knee";
         pose.sitDrop = SitDrop(size);
+        pose.seatedOnlyPaths = BothLegs(Thigh).Concat(BothLegs("Knee/" + SeatedShin)).ToArray();
+        pose.standingOnlyPaths = BothLegs("Knee/" + StandingShin).ToArray();
     }
 
     static AnimatorTransition LeaveSeat(string from) => new()

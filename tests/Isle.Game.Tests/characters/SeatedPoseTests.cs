@@ -1,10 +1,11 @@
 using Isle.Engine.Content;
+using Isle.Engine.Rendering;
 
 namespace Isle.Game.Tests.characters;
 
 /// A tourist sent to a chair of a real café table: it ends on the chair's spot facing the table,
 /// its thighs resting on the chair's seat and its shins hanging down, whatever its size, and it
-/// is back on its feet once the meal is over.
+/// is back on its feet once the meal is over, its thighs drawn only while it sits.
 public class SeatedPoseTests : TouristFixture
 {
     [Theory]
@@ -40,11 +41,16 @@ public class SeatedPoseTests : TouristFixture
         Assert.True(Vector3.Dot(Vector3.Normalize(knee.position - hip.position), npc.transform.forward) > 0.95f, "thighs forward, level");
         Assert.True(Vector3.TransformNormal(-Vector3.UnitY, knee.localToWorldMatrix).Y < -0.9f * size, "shins hang down");
         Assert.True(knee.position.Y - ground > TableTemplates.ChairSeatTop, "knees above the seat, not through it");
+        var thigh = hip.Find("Leg")!.GetComponent<MeshRenderer>()!;
+        var shin = knee.Find("Shin")!.GetComponent<MeshRenderer>()!;
+        var longShin = knee.Find("LongShin")!.GetComponent<MeshRenderer>()!;
+        Assert.True(thigh.enabled && shin.enabled && !longShin.enabled, "thigh and knee-length shin on the seat");
 
         npc.ani!.SetBool("finishToEat", true);
         npc.state = People.eState.Stay;
         Seconds(1f);
         Assert.True(hip.position.Y - ground > 0.29f * size, "back on its feet");
         Assert.True(knee.position.Y < hip.position.Y - 0.15f * size, "legs straight again");
+        Assert.True(!thigh.enabled && !shin.enabled && longShin.enabled, "standing, one shin up into the shorts");
     }
 }
