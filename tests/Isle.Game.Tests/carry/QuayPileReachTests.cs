@@ -34,10 +34,7 @@ public class QuayPileReachTests
         float a = angle * MathF.PI / 180f, sx = MathF.Sin(a), cz = MathF.Cos(a);
         float x = sx > 0.1f ? maxX + 0.35f : sx < -0.1f ? minX - 0.35f : (minX + maxX) * 0.5f;
         float z = cz > 0.1f ? maxZ + 0.35f : cz < -0.1f ? minZ - 0.35f : (minZ + maxZ) * 0.5f;
-        var controller = player.Controller!;
-        controller.enabled = false;
-        player.transform.position = new Vector3(x, player.transform.position.Y, z);
-        controller.enabled = true;
+        CarryRig.Teleport(new Vector3(x, player.transform.position.Y, z));
         run.runtime.RunSeconds(1f);
         Assert.True(player.nStack > 0, $"nothing taken from {angle} degrees round the pile, at {player.transform.position}");
     }

@@ -17,9 +17,7 @@ public class CrowdAtTablesTests : TouristFixture
     [InlineData(8, 24)]
     public void Tourists_coming_and_going_at_full_tables_keep_out_of_each_other_and_the_furniture(int seed, int tourists)
     {
-        Random.InitState(seed);
-        Isle.Engine.Storage.PlayerPrefs.Install(new Isle.Engine.Storage.MemoryKeyValueStore());
-        GameManager.Inst.curWorld = 1;
+        FreshRound(seed);
         var tables = new[]
         {
             CafeTable(7, "Table4", -1f, 5f), CafeTable(2, "Table4", 2.2f, 5.5f),

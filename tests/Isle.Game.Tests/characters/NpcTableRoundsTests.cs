@@ -11,9 +11,7 @@ public class NpcTableRoundsTests : TouristFixture
     [InlineData(11, 6)]
     public void Parties_keep_coming_to_every_table_round_after_round(int seed, int tourists)
     {
-        Random.InitState(seed);
-        Isle.Engine.Storage.PlayerPrefs.Install(new Isle.Engine.Storage.MemoryKeyValueStore());
-        GameManager.Inst.curWorld = 1;
+        FreshRound(seed);
         var tables = new[] { Table(7, 4, 0, 6), Table(2, 2, 4, 6), Table(5, 2, 8, 6) };
         Frames(1);
         world.OnAddMenu(Goods.eType.Icecream);

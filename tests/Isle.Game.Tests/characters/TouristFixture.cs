@@ -83,6 +83,14 @@ public abstract class TouristFixture : GameFixture
         return table; // the building joins the world's list at its first frame
     }
 
+    /// A round on the first island with fresh random draws and an empty store.
+    protected static void FreshRound(int seed)
+    {
+        Random.InitState(seed);
+        Isle.Engine.Storage.PlayerPrefs.Install(new Isle.Engine.Storage.MemoryKeyValueStore());
+        GameManager.Inst.curWorld = 1;
+    }
+
     protected static void Seconds(float s) => Frames((int)MathF.Ceiling(s * 60f));
 
     /// Runs frames until the condition holds or the time is up; true when it held.
