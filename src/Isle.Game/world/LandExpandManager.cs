@@ -33,6 +33,9 @@ public class LandExpandManager : GSingleton<LandExpandManager>
             var terrain = CurrentTerrain();
             if (terrain == null || endMovingCnt >= dicMovVerticies.Count)
             {
+                // The count can add up while some vertices are still on their way (the early ones
+                // count on every frame): those are set on their heights, or the land stays short.
+                if (terrain != null && SnapToTargets(terrain.Verticies)) terrain.UpdateMesh();
                 isExpanded = true;
                 endMovingCnt = 0;
                 yield break;
@@ -56,6 +59,20 @@ public class LandExpandManager : GSingleton<LandExpandManager>
             verticies[k].Y = height + (target - height) * fraction;
             if (d < ArrivedWithin) endMovingCnt++;
         }
+    }
+
+    /// Puts every vertex of the rise on its target height; whether any had to move.
+    bool SnapToTargets(Vector3[] verticies)
+    {
+        bool moved = false;
+        foreach (var entry in dicMovVerticies)
+        {
+            int k = entry.Key;
+            if ((uint)k >= (uint)verticies.Length || verticies[k].Y == entry.Value) continue;
+            verticies[k].Y = entry.Value;
+            moved = true;
+        }
+        return moved;
     }
 
     static TerrainGeneration? CurrentTerrain()

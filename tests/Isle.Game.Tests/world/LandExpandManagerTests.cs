@@ -62,6 +62,19 @@ public class LandExpandManagerTests : GameFixture
     }
 
     [Fact]
+    public void A_rise_whose_arrivals_add_up_early_still_leaves_every_vertex_on_its_height()
+    {
+        EngineLoop.Tick(1f / 60f);
+        int still = rig.Index(2, 2), far = rig.Index(9, 9);
+        // the vertex already there counts on every frame, so the count of two is met on the second
+        manager.OnSetVerticies(new Dictionary<int, float> { [still] = 0f, [far] = 3f });
+        for (int frame = 0; frame < 5 && !manager.isExpanded; frame++) EngineLoop.Tick(1f / 60f);
+        Assert.True(manager.isExpanded);
+        Assert.Equal(3f, Height(far));
+        Assert.Equal(3f, rig.mesh.vertices[far].Y);
+    }
+
+    [Fact]
     public void An_empty_rise_ends_at_once_without_a_mesh_update()
     {
         EngineLoop.Tick(1f / 60f);
