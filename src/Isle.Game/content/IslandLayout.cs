@@ -21,7 +21,7 @@ public static class IslandLayout
         ("Coral Bay", new[] { 70, 80, 160, 190, 120 }, "CocktailBar", new[] { 40, 70, 0, 30, 45, 45, 120, 105, 185 }),
         ("Shell Reef", new[] { 70, 80, 140, 175, 110 }, "IcecreamShop", new[] { 40, 70, 0, 40, 40, 45, 140, 100, 140 }),
         ("Turtle Isle", new[] { 70, 80, 190, 220, 120, 120 }, "CocktailBar", new[] { 40, 70, 0, 35, 40, 45, 170, 120, 175 }),
-        ("Sunset Atoll", new[] { 70, 80, 170, 190, 130, 130 }, "IcecreamShop", new[] { 40, 70, 0, 40, 45, 50, 150, 120, 155 }),
+        ("Sunset Atoll", new[] { 70, 80, 150, 175, 130, 130 }, "IcecreamShop", new[] { 40, 70, 0, 40, 45, 50, 140, 120, 155 }),
     };
 
     // Tables in the order they are offered: two-seat or four-seat, on each island.
