@@ -22,17 +22,24 @@ public class NpcWalkingTests : TouristFixture
         Assert.True(npc.agent.velocity.Length() > 0.1f, "walking");
     }
 
+    /// Sends the tourist to one seat of a two-seat table that expects it.
+    static Transform SendToSeat(Npc npc, Bld_Table table, int seatIndex)
+    {
+        npc.state = People.eState.GetTable;
+        table.isEmpty = false;
+        table.seatCnt = 2;
+        var seat = table.tmSeat_list[seatIndex];
+        npc.OnMove(npc.transform.position, seat, true);
+        return seat;
+    }
+
     [Fact]
     public void A_tourist_sent_to_a_seat_sits_within_a_tenth_facing_the_seats_way()
     {
         world.OnAddMenu(Goods.eType.Icecream);
         var table = Table(3, 2, 2, 2);
         var npc = LooseTourist(-3, 2);
-        npc.state = People.eState.GetTable;
-        table.isEmpty = false;
-        table.seatCnt = 2;
-        var seat = table.tmSeat_list[1];
-        npc.OnMove(npc.transform.position, seat, true);
+        var seat = SendToSeat(npc, table, 1);
 
         Assert.True(RunUntil(() => table.NpcIn == 1, 15f), "seated");
         Assert.True(FlatDistance(npc.transform.position, seat.position) <= 0.1f + 1e-3f);
@@ -60,11 +67,7 @@ public class NpcWalkingTests : TouristFixture
             Assert.True(npc.isMoving);
             Assert.Equal(People.eState.Patroll, npc.state);
         }
-        npc.state = People.eState.GetTable;
-        table.isEmpty = false;
-        table.seatCnt = 2;
-        var seat = table.tmSeat_list[0];
-        npc.OnMove(npc.transform.position, seat, true);
+        var seat = SendToSeat(npc, table, 0);
 
         Assert.True(RunUntil(() => table.NpcIn == 1, 20f), "seated");
         Assert.True(FlatDistance(npc.transform.position, seat.position) <= 0.1f + 1e-3f); // the seat's reach, not a stroll's
