@@ -38,8 +38,9 @@ public static class TerrainDeco
     public const float Clearance = 1.5f;
     /// How far south of a spot a tree's crown still hides it.
     public const float CrownReach = 1.5f;
-    /// A crown is about a unit across: a trunk this far off that point leaves the spot in sight.
-    public const float CrownClearance = 1.0f;
+    /// A crown's fronds reach about a unit round its top and a zone's pad nearly as far round its
+    /// middle: a trunk this far off that point leaves the whole pad in sight.
+    public const float CrownClearance = 2.0f;
 
     public static GameObject Build(Transform plot, int plotIndex, float radius, float groundHeight, int terrainNumber = 1,
         IReadOnlyList<Vector3>? keepClear = null)
