@@ -38,9 +38,10 @@ public static class TerrainDeco
     public const float Clearance = 1.5f;
     /// How far south of a spot a tree's crown still hides it.
     public const float CrownReach = 1.5f;
-    /// A crown's fronds reach about a unit round its top and a zone's pad nearly as far round its
-    /// middle: a trunk this far off that point leaves the whole pad in sight.
-    public const float CrownClearance = 2.0f;
+    /// A crown is about a unit across: one this far off that point leaves the spot itself in sight...
+    public const float CrownClearance = 1.0f;
+    /// ...and this far, where the plot has room, the whole of a zone's pad round it too.
+    public const float CrownClearanceWanted = 1.7f;
 
     public static GameObject Build(Transform plot, int plotIndex, float radius, float groundHeight, int terrainNumber = 1,
         IReadOnlyList<Vector3>? keepClear = null)
@@ -54,10 +55,14 @@ public static class TerrainDeco
             float angle = (plotIndex * 47f + n * 97f + island * 31f) * MathF.PI / 180f;
             float reach = r * (0.55f + 0.15f * (n % 3));
             var kind = Flora[island][(n + plotIndex) % 4];
-            float clearance = kind is Kind.Palm or Kind.Leafy or Kind.Pine ? Clearance : Clearance * 0.5f;
-            if (!FindRoom(plot, keepClear, clearance, ref angle, ref reach)) continue;
-            var at = new Vector3(MathF.Cos(angle) * reach, groundHeight, MathF.Sin(angle) * reach);
             int seed = plotIndex * 7 + n * 3 + island * 11;
+            float start = angle, first = reach;
+            if (!FindRoom(plot, keepClear, kind, seed, CrownClearanceWanted, ref angle, ref reach))
+            {
+                (angle, reach) = (start, first);
+                if (!FindRoom(plot, keepClear, kind, seed, CrownClearance, ref angle, ref reach)) continue;
+            }
+            var at = new Vector3(MathF.Cos(angle) * reach, groundHeight, MathF.Sin(angle) * reach);
             var piece = Piece(kind, n, seed, island);
             piece.transform.SetParent(deco.transform, false);
             piece.transform.localPosition = at;
@@ -67,24 +72,41 @@ public static class TerrainDeco
         return deco;
     }
 
+    static bool IsTree(Kind kind) => kind is Kind.Palm or Kind.Leafy or Kind.Pine;
+
     // Turns the piece round the plot's middle until it stands clear of every spot; false if no turn does.
-    static bool FindRoom(Transform plot, IReadOnlyList<Vector3>? keepClear, float clearance, ref float angle, ref float reach)
+    static bool FindRoom(Transform plot, IReadOnlyList<Vector3>? keepClear, Kind kind, int seed, float crownClearance, ref float angle, ref float reach)
     {
         if (keepClear == null) return true;
         var middle = plot.localPosition;
+        float clearance = IsTree(kind) ? Clearance : Clearance * 0.5f;
         float first = reach;
         for (int tries = 0; tries < 48; tries++, angle += MathF.PI / 6f)
         {
             // Round the plot at its own distance, then further out, then close in.
             if (tries % 12 == 0) reach = first * (tries / 12) switch { 0 => 1f, 1 => 1.4f, 2 => 1.85f, _ => 0.6f };
-            var at = new Vector2(middle.X + MathF.Cos(angle) * reach, middle.Z + MathF.Sin(angle) * reach);
+            var local = new Vector3(MathF.Cos(angle) * reach, 0f, MathF.Sin(angle) * reach);
+            var at = new Vector2(middle.X + local.X, middle.Z + local.Z);
+            var crown = IsTree(kind) ? Crown(kind, seed, at, Yaw(kind, seed, plot, local, keepClear)) : at;
             bool clear = true;
             foreach (var spot in keepClear)
-                if (Blocks(at, spot, clearance)) { clear = false; break; }
+                if (Vector2.Distance(at, new Vector2(spot.X, spot.Z)) < clearance || IsTree(kind) && Hides(crown, spot, crownClearance)) { clear = false; break; }
             if (clear) return true;
         }
         return false;
     }
+
+    /// Where a tree's crown is over the ground: above the trunk, or hung out the way a palm leans.
+    static Vector2 Crown(Kind kind, int seed, Vector2 root, float yaw)
+    {
+        if (kind != Kind.Palm) return root;
+        float r = yaw * MathF.PI / 180f;
+        return root + new Vector2(MathF.Cos(r), -MathF.Sin(r)) * PalmReach(seed);
+    }
+
+    static float PalmHeight(int seed) => 1.6f + 0.3f * (seed % 3);
+    static float PalmLeanDegrees(int seed) => 8f + 4f * (seed % 3);
+    static float PalmReach(int seed) => MathF.Sin(PalmLeanDegrees(seed) * MathF.PI / 180f) * PalmHeight(seed);
 
     /// Any turn for most pieces; a palm leans the way that takes its crown furthest from every
     /// spot, so it never hangs over a zone or a building.
@@ -107,14 +129,10 @@ public static class TerrainDeco
         return best;
     }
 
-    /// A plant on the spot, or a tree just south of it, whose crown would hide it from the
-    /// camera, which looks north.
-    public static bool Blocks(Vector2 at, Vector3 spot, float clearance)
-    {
-        var ground = new Vector2(spot.X, spot.Z);
-        if (Vector2.Distance(at, ground) < clearance) return true;
-        return clearance >= Clearance && Vector2.Distance(at, ground - new Vector2(0f, CrownReach)) < CrownClearance;
-    }
+    /// Whether a crown over `crown` hides the spot from the camera, which looks north: the crown
+    /// shows on the picture where the ground a little north of it does.
+    public static bool Hides(Vector2 crown, Vector3 spot, float clearance = CrownClearance) =>
+        Vector2.Distance(crown, new Vector2(spot.X, spot.Z - CrownReach)) < clearance;
 
     static GameObject Piece(Kind kind, int n, int seed, int island) => kind switch
     {
@@ -130,8 +148,8 @@ public static class TerrainDeco
     static GameObject Palm(int n, int seed, int island)
     {
         var palm = new GameObject("Palm " + n);
-        float height = 1.6f + 0.3f * (seed % 3);
-        float lean = 8f + 4f * (seed % 3);
+        float height = PalmHeight(seed);
+        float lean = PalmLeanDegrees(seed);
         var top = new Vector3(MathF.Sin(lean * MathF.PI / 180f) * height, height, 0f);
         Part(palm.transform, "Trunk", Cylinder, Trunk, top * 0.5f, new Vector3(0.16f, height, 0.16f), new Vector3(0f, 0f, -lean));
         var leaf = Leaves[island];

@@ -35,10 +35,13 @@ public class TerrainDecoTests : GameFixture
                 {
                     Assert.True(Vector2.Distance(new(at.X, at.Z), new(spot.X, spot.Z)) >= keep - 1e-3f,
                         $"{deco.GetChild(i).name} of plot {p} stands at {at}, on the spot {spot}");
-                    // The camera looks north: a tree just south of a zone hides it under its crown.
+                    // The camera looks north: a crown just south of a zone hides it.
                     if (tree)
-                        Assert.True(Vector2.Distance(new(at.X, at.Z), new(spot.X, spot.Z - TerrainDeco.CrownReach)) >= TerrainDeco.CrownClearance - 1e-3f,
-                            $"{deco.GetChild(i).name} of plot {p} at {at} hides the spot {spot}");
+                    {
+                        var top = deco.GetChild(i).Find("Coconuts")?.position ?? at;
+                        Assert.False(TerrainDeco.Hides(new(top.X, top.Z), spot - new Vector3(0, 0, 1e-3f)),
+                            $"{deco.GetChild(i).name} of plot {p} at {at} hides the spot {spot} under its crown at {top}");
+                    }
                 }
                 if (deco.GetChild(i).Find("Coconuts") is { } crown)
                 {
@@ -51,6 +54,20 @@ public class TerrainDecoTests : GameFixture
             }
         }
         Assert.True(pieces >= lands.childCount * 2, $"only {pieces} plants");
+    }
+
+    /// The dock's pad is the first zone the player looks for on a new plot: no crown covers any of it.
+    [Theory]
+    [MemberData(nameof(Islands))]
+    public void No_crown_covers_the_docks_pad(int island)
+    {
+        var shape = TerrainShapes.Shape(island);
+        var dock = IslandLayout.Areas(island).First(a => a.building == "Dock");
+        var pad = BuildingAreaTemplate.Place(dock, shape.plots[dock.plot]);
+        var root = TerrainShapes.Build(island);
+        foreach (var crown in root.GetComponentsInChildren<Transform>(true).Where(t => t.name is "Coconuts" or "Crown" or "Boughs"))
+            Assert.False(TerrainDeco.Hides(new(crown.position.X, crown.position.Z), pad, TerrainDeco.CrownClearanceWanted),
+                $"{crown.parent!.name} of island {island} covers the dock's pad at {pad} with its crown at {crown.position}");
     }
 
     [Fact]
