@@ -7,28 +7,23 @@ using RlMaterial = Raylib_cs.Material;
 namespace Isle.Desktop.Rendering;
 
 /// Soft round shadows on the ground under everything that carries a blob shadow, drawn after the
-/// solid world in instanced, blended draws (a coarser disc for the small ones). Each lies on the
-/// ground's slope and fades as its object rises.
+/// solid world in one instanced, blended draw of shadow sheets. Each lies on the ground's slope
+/// and fades as its object rises.
 public sealed class BlobShadowPass : IDisposable
 {
     const int GroundMask = 1 << 9;
     const float Lift = 0.03f;
-    /// Shadows smaller than this many pixels across their radius take the coarser disc.
-    const float CoarseBelowPixels = 24f;
-
-    readonly InstanceBatch _fine = new() { mesh = ShadowDisc.Build(ShadowDisc.FineSlices) };
-    readonly InstanceBatch _coarse = new() { mesh = ShadowDisc.Build(ShadowDisc.CoarseSlices) };
+    readonly InstanceBatch _sheets = new() { mesh = ShadowDisc.Build() };
     readonly GroundHits _ground = new(GroundMask);
 
-    public int drawn => _fine.count + _coarse.count;
-    public int triangles => _fine.triangles + _coarse.triangles;
-    public int drawCalls => (_fine.count > 0 ? 1 : 0) + (_coarse.count > 0 ? 1 : 0);
+    public int drawn => _sheets.count;
+    public int triangles => _sheets.triangles;
+    public int drawCalls => _sheets.count > 0 ? 1 : 0;
 
     /// Draws the shadows of `found`, the enabled blob shadows of the active objects this frame.
     public void Draw(RlMaterial material, List<BlobShadow> found, in WorldView view, in Frustum frustum)
     {
-        _fine.Clear();
-        _coarse.Clear();
+        _sheets.Clear();
         Physics.SyncTransforms();
         Physics.autoSyncTransforms = false; // nothing moves while the frame is drawn
         try
@@ -41,8 +36,7 @@ public sealed class BlobShadowPass : IDisposable
         // Depth stays written: where two shadows overlap the nearer one wins instead of doubling,
         // and leaving the depth mask alone is much cheaper on a software renderer.
         Rlgl.DisableBackfaceCulling();
-        _fine.Draw(material);
-        _coarse.Draw(material);
+        _sheets.Draw(material);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
     }
@@ -58,8 +52,7 @@ public sealed class BlobShadowPass : IDisposable
         if (fade <= 0f) return;
         float radius = shadow.radius * (1f + height * 0.15f);
         var world = Matrix4x4.CreateScale(radius) * OnSlope(normal) * Matrix4x4.CreateTranslation(point + normal * Lift);
-        var batch = view.PixelRadius(point, radius) < CoarseBelowPixels ? _coarse : _fine;
-        batch.Add(world * WorldView.Mirror, new Engine.Rendering.Color(0f, 0f, 0f, Math.Clamp(shadow.strength * fade, 0f, 1f)));
+        _sheets.Add(world * WorldView.Mirror, new Engine.Rendering.Color(0f, 0f, 0f, Math.Clamp(shadow.strength * fade, 0f, 1f)));
     }
 
     /// Turns the disc's up toward the ground's normal.
@@ -73,7 +66,6 @@ public sealed class BlobShadowPass : IDisposable
 
     public void Dispose()
     {
-        Raylib.UnloadMesh(_fine.mesh);
-        Raylib.UnloadMesh(_coarse.mesh);
+        Raylib.UnloadMesh(_sheets.mesh);
     }
 }

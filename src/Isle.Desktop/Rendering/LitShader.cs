@@ -4,7 +4,7 @@ using Raylib_cs;
 namespace Isle.Desktop.Rendering;
 
 /// The world's look: soft sun and sky light, fog toward the horizon colour, and waves for
-/// the sea. Three kinds: the sea, single meshes and instanced shapes, all lit at their corners. Falls back to raylib's flat shader when the graphics driver refuses it.
+/// the sea. Four kinds: the sea, single meshes, instanced shapes and instanced shadows, all lit at their corners. Falls back to raylib's flat shader when the graphics driver refuses it.
 public sealed class LitShader : IDisposable
 {
     /// The sea is lit at the corners of its wave grid too: its normals only change there, and
@@ -144,6 +144,48 @@ public sealed class LitShader : IDisposable
         }
         """;
 
+    /// Soft shadows as square sheets: the corners carry where they lie on the sheet and each
+    /// pixel fades by its distance from the middle, so a round shadow costs two triangles.
+    const string ShadowVertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        in mat4 instanceTransform;
+        uniform mat4 matView;
+        uniform mat4 matProjection;
+        out vec4 fragColor;
+        out vec2 sheet;
+        """ + ShadeAtVertex + """
+        void main()
+        {
+            mat4 m = instanceTransform;
+            vec4 tint = vec4(m[0][3], m[1][3], m[2][3], m[3][3]);
+            m[0][3] = 0.0; m[1][3] = 0.0; m[2][3] = 0.0; m[3][3] = 1.0;
+            vec4 world = m * vec4(vertexPosition, 1.0);
+            fragColor = shade(world.xyz, mat3(m) * vertexNormal, colDiffuse * vertexColor * tint);
+            sheet = vertexPosition.xz;
+            gl_Position = matProjection * matView * world;
+        }
+        """;
+
+    /// Dark in the middle, fading through two rings to nothing at the rim.
+    const string ShadowFragmentSource = """
+        #version 330
+        in vec4 fragColor;
+        in vec2 sheet;
+        out vec4 finalColor;
+        void main()
+        {
+            float r = length(sheet);
+            if (r >= 1.0) discard;
+            float fade = r < 0.45 ? mix(1.0, 0.92, r / 0.45)
+                : r < 0.75 ? mix(0.92, 0.59, (r - 0.45) / 0.3)
+                : mix(0.59, 0.0, (r - 0.75) / 0.25);
+            finalColor = vec4(fragColor.rgb, fragColor.a * fade);
+        }
+        """;
+
     const string VertexLitFragmentSource = """
         #version 330
         in vec4 fragColor;
@@ -154,7 +196,7 @@ public sealed class LitShader : IDisposable
     public Shader shader;
     public bool valid;
     public readonly LitShaderKind kind;
-    bool instanced => kind == LitShaderKind.Instanced;
+    bool instanced => kind is LitShaderKind.Instanced or LitShaderKind.Shadow;
     readonly int _lightDir, _viewPos, _fogColor, _fogDensity, _waveTime, _waveAmount, _meshBottom, _contactReach;
 
 
@@ -164,6 +206,7 @@ public sealed class LitShader : IDisposable
         shader = kind switch
         {
             LitShaderKind.Instanced => Raylib.LoadShaderFromMemory(InstancedVertexSource, VertexLitFragmentSource),
+            LitShaderKind.Shadow => Raylib.LoadShaderFromMemory(ShadowVertexSource, ShadowFragmentSource),
             LitShaderKind.Mesh => Raylib.LoadShaderFromMemory(MeshVertexSource, VertexLitFragmentSource),
             _ => Raylib.LoadShaderFromMemory(VertexSource, VertexLitFragmentSource),
         };

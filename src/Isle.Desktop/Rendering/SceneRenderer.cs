@@ -31,10 +31,12 @@ public sealed class SceneRenderer : IDisposable
     readonly LitShader _seaLit;
     readonly LitShader _lit;
     readonly LitShader _litInstanced;
+    readonly LitShader _shadowLit;
     readonly PrimitiveMeshes _primitives;
     RlMaterial _seaMaterial;
     RlMaterial _material;
     RlMaterial _instancedMaterial;
+    RlMaterial _shadowMaterial;
     readonly SeaTiles _sea;
     readonly BlobShadowPass _shadows = new();
     readonly InstanceBatch[] _batches = new InstanceBatch[PrimitiveMeshes.SlotCount];
@@ -72,6 +74,7 @@ public sealed class SceneRenderer : IDisposable
         _seaLit = new LitShader(LitShaderKind.Sea);
         _lit = new LitShader(LitShaderKind.Mesh);
         _litInstanced = new LitShader(LitShaderKind.Instanced);
+        _shadowLit = new LitShader(LitShaderKind.Shadow);
         _primitives = new PrimitiveMeshes();
         _seaMaterial = Raylib.LoadMaterialDefault();
         if (_seaLit.valid) _seaMaterial.Shader = _seaLit.shader;
@@ -79,6 +82,8 @@ public sealed class SceneRenderer : IDisposable
         if (_lit.valid) _material.Shader = _lit.shader;
         _instancedMaterial = Raylib.LoadMaterialDefault();
         if (_litInstanced.valid) _instancedMaterial.Shader = _litInstanced.shader;
+        _shadowMaterial = Raylib.LoadMaterialDefault();
+        if (_shadowLit.valid) _shadowMaterial.Shader = _shadowLit.shader;
         for (int i = 0; i < _batches.Length; i++)
             if (_primitives.Has(i)) _batches[i] = new InstanceBatch { mesh = _primitives.Mesh(i) };
         _sea = new SeaTiles();
@@ -102,6 +107,7 @@ public sealed class SceneRenderer : IDisposable
         _seaLit.SetScene(sun, view.eye, fog, fogDensity, time);
         _lit.SetScene(sun, view.eye, fog, fogDensity, time);
         _litInstanced.SetScene(sun, view.eye, fog, fogDensity, time);
+        _shadowLit.SetScene(sun, view.eye, fog, fogDensity, time);
         var frustum = view.frustum;
         Collect(view, frustum);
         sections?.End("collect");
@@ -115,7 +121,7 @@ public sealed class SceneRenderer : IDisposable
         DrawBatches();
         Flush();
         sections?.End("shapes");
-        if (drawShadows && _litInstanced.valid) DrawShadows(view, frustum);
+        if (drawShadows && _shadowLit.valid) DrawShadows(view, frustum);
         sections?.End("shadows");
         DrawTransparent(view);
         Flush();
@@ -279,9 +285,8 @@ public sealed class SceneRenderer : IDisposable
 
     void DrawShadows(in WorldView view, in Frustum frustum)
     {
-        SetColor(ref _instancedMaterial, Engine.Rendering.Color.white);
-        _litInstanced.SetContact(0f, 0f);
-        _shadows.Draw(_instancedMaterial, _shadowsFound, view, frustum);
+        SetColor(ref _shadowMaterial, Engine.Rendering.Color.white);
+        _shadows.Draw(_shadowMaterial, _shadowsFound, view, frustum);
         for (int i = 0; i < _shadows.drawCalls; i++) _stats.Draw(i == 0 ? _shadows.triangles : 0);
     }
 
@@ -365,6 +370,7 @@ public sealed class SceneRenderer : IDisposable
         _sea.Dispose();
         _shadows.Dispose();
         _litInstanced.Dispose();
+        _shadowLit.Dispose();
         _lit.Dispose();
         _seaLit.Dispose();
     }
