@@ -68,13 +68,23 @@ internal static class RigidbodySolver
             if (rb.drag > 0) v /= 1f + rb.drag * dt;
             if (v.LengthSquared() > 2500f) v = Vector3.Normalize(v) * 50f;
             rb.SetVelocityQuiet(v);
-            var body = _spare.Count > 0 ? _spare.Pop() : new SolverBody();
+            if (_spare.Count == 0) MakeSpares(bodies.Count - _awake.Count);
+            var body = _spare.Pop();
             body.rb = rb;
             body.moved = Vector3.Zero;
             body.solid = SolidBox(rb, out body.box);
             rb.supported = false;
             _awake.Add(body);
         }
+    }
+
+    // Enough for every body of the world at once, so a crowd that wakes more bodies than ever
+    // before costs nothing: only bodies new to the world make more.
+    static void MakeSpares(int wanted)
+    {
+        wanted = Math.Max(1, wanted);
+        for (int i = 0; i < wanted; i++) _spare.Push(new SolverBody());
+        _awake.EnsureCapacity(_awake.Count + wanted);
     }
 
     /// The union of the body's own solid colliders; false when it has none.

@@ -9,7 +9,8 @@ public sealed class RecordingAudio : IAudioService
     readonly Dictionary<string, int> _counts = new();
 
     public bool isReady => false;
-    public List<AudioCall> calls { get; } = new();
+    // Room for every kept call from the start, so recording never allocates during play.
+    public List<AudioCall> calls { get; } = new(MaxCalls);
     public string? music { get; private set; }
     public float musicVolume { get; private set; }
 

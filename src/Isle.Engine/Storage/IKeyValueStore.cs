@@ -11,6 +11,10 @@ public interface IKeyValueStore : IDisposable
     void SetInt(string key, int value);
     void SetFloat(string key, float value);
     void SetString(string key, string value);
+
+    /// Text from characters, for a value written again and again; a store that keeps it in a
+    /// buffer of its own writes it without allocating.
+    void SetText(string key, ReadOnlySpan<char> value) => SetString(key, value.ToString());
     void DeleteKey(string key);
     void DeleteAll();
 

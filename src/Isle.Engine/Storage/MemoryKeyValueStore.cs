@@ -10,10 +10,23 @@ public sealed class MemoryKeyValueStore : IKeyValueStore
     public bool HasKey(string key) => _values.ContainsKey(key);
     public int GetInt(string key, int defaultValue = 0) => _values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
     public float GetFloat(string key, float defaultValue = 0f) => _values.TryGetValue(key, out var v) && v is float f ? f : defaultValue;
-    public string GetString(string key, string defaultValue = "") => _values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
+    public string GetString(string key, string defaultValue = "") => _values.TryGetValue(key, out var v) ? v switch
+    {
+        string s => s,
+        StoreTextCell cell => cell.Read(),
+        _ => defaultValue,
+    } : defaultValue;
     public void SetInt(string key, int value) => _values[key] = value;
     public void SetFloat(string key, float value) => _values[key] = value;
     public void SetString(string key, string value) => _values[key] = value ?? "";
+
+    /// Text written again keeps its characters in the buffer of the last write.
+    public void SetText(string key, ReadOnlySpan<char> value)
+    {
+        if (_values.TryGetValue(key, out var v) && v is StoreTextCell cell) cell.Write(value);
+        else _values[key] = new StoreTextCell(value);
+    }
+
     public void DeleteKey(string key) => _values.Remove(key);
     public void DeleteAll() => _values.Clear();
     public void Save() { }
@@ -34,6 +47,11 @@ public sealed class MemoryKeyValueStore : IKeyValueStore
     }
 
     public string? RawText(string key) => _values.TryGetValue(key, out var v)
-        ? Convert.ToString(v is float f ? f.ToString("R", CultureInfo.InvariantCulture) : v, CultureInfo.InvariantCulture)
+        ? Convert.ToString(v switch
+        {
+            float f => f.ToString("R", CultureInfo.InvariantCulture),
+            StoreTextCell cell => cell.Read(),
+            _ => v,
+        }, CultureInfo.InvariantCulture)
         : null;
 }

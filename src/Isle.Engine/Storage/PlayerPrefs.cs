@@ -17,6 +17,7 @@ public static class PlayerPrefs
     public static void SetInt(string key, int value) => _store.SetInt(key, value);
     public static void SetFloat(string key, float value) => _store.SetFloat(key, value);
     public static void SetString(string key, string value) => _store.SetString(key, value);
+    public static void SetText(string key, ReadOnlySpan<char> value) => _store.SetText(key, value);
     public static void DeleteKey(string key) => _store.DeleteKey(key);
     public static void DeleteAll() => _store.DeleteAll();
     public static void Save() => _store.Save();

@@ -31,6 +31,14 @@ internal sealed class RawStatement : IDisposable
         _db.Check(rc);
     }
 
+    public void BindInt64(int index, long value) => _db.Check(raw.sqlite3_bind_int64(_stmt, index, value));
+
+    /// Text as UTF-8, encoded into the statement's own buffer.
+    public void BindText(int index, ReadOnlySpan<char> text) => _db.Check(raw.sqlite3_bind_text(_stmt, index, Encode(Encoding.UTF8, text)));
+
+    /// Text as its UTF-16 bytes in a blob, encoded into the statement's own buffer.
+    public void BindUtf16Blob(int index, ReadOnlySpan<char> text) => _db.Check(raw.sqlite3_bind_blob(_stmt, index, Encode(Encoding.Unicode, text)));
+
     /// Runs to the next row; false when done. The statement is reset when it finishes or fails.
     public bool Step()
     {
@@ -70,11 +78,13 @@ internal sealed class RawStatement : IDisposable
         _ => null,
     };
 
-    ReadOnlySpan<byte> Utf8(string s)
+    ReadOnlySpan<byte> Utf8(string s) => Encode(Encoding.UTF8, s);
+
+    ReadOnlySpan<byte> Encode(Encoding encoding, ReadOnlySpan<char> s)
     {
-        int most = Encoding.UTF8.GetMaxByteCount(s.Length);
+        int most = encoding.GetMaxByteCount(s.Length);
         if (_buffer.Length < most) _buffer = new byte[Math.Max(most, _buffer.Length * 2)];
-        int length = Encoding.UTF8.GetBytes(s, _buffer);
+        int length = encoding.GetBytes(s, _buffer);
         return _buffer.AsSpan(0, length);
     }
 

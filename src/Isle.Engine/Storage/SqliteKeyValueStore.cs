@@ -84,11 +84,29 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         _values.TryGetValue(Key(key), out var s) && s.Kind == StoreSlotKind.Float ? s.AsFloat : defaultValue;
 
     public string GetString(string key, string defaultValue = "") =>
-        _values.TryGetValue(Key(key), out var s) && s.Kind == StoreSlotKind.Text ? s.Text! : defaultValue;
+        _values.TryGetValue(Key(key), out var s) && s.Kind == StoreSlotKind.Text ? s.TextValue : defaultValue;
 
     public void SetInt(string key, int value) => Put(key, StoreSlot.OfInt(value));
     public void SetFloat(string key, float value) => Put(key, StoreSlot.OfFloat(value));
     public void SetString(string key, string value) => Put(key, StoreSlot.OfText(value ?? ""));
+
+    /// Text from characters: a value written again keeps its characters in the buffer of the
+    /// last one, so a line the game writes on every delivery allocates nothing.
+    public void SetText(string key, ReadOnlySpan<char> value)
+    {
+        ThrowIfDisposed();
+        bool had = _values.TryGetValue(Key(key), out var old) && old.Kind == StoreSlotKind.Text;
+        if (had && old.TextChars.SequenceEqual(value)) return;
+        StoreSlot slot;
+        if (had && old.Cell is { } cell)
+        {
+            cell.Write(value);
+            slot = old;
+        }
+        else slot = StoreSlot.OfCell(new StoreTextCell(value));
+        _values[key] = slot;
+        _pending[key] = slot;
+    }
 
     public void DeleteKey(string key)
     {

@@ -43,16 +43,17 @@ internal sealed class StoreStatements : IDisposable
 
     void Upsert(string key, StoreSlot slot)
     {
-        _upsert.Bind(1, StoreText.ToColumn(key));
-        _upsert.Bind(2, (int)slot.Kind);
-        if (slot.Kind == StoreSlotKind.Text) _upsert.Bind(3, StoreText.ToColumn(slot.Text!));
-        else _upsert.Bind(3, slot.Number);
+        // Bound without boxing or copying the text, since a dock saves on every delivery.
+        StoreText.Bind(_upsert, 1, key);
+        _upsert.BindInt64(2, (long)slot.Kind);
+        if (slot.Kind == StoreSlotKind.Text) StoreText.Bind(_upsert, 3, slot.TextChars);
+        else _upsert.BindInt64(3, slot.Number);
         _upsert.Run();
     }
 
     void Delete(string key)
     {
-        _delete.Bind(1, StoreText.ToColumn(key));
+        StoreText.Bind(_delete, 1, key);
         _delete.Run();
     }
 

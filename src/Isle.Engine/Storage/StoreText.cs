@@ -16,7 +16,14 @@ internal static class StoreText
         _ => Convert.ToString(value, System.Globalization.CultureInfo.InvariantCulture) ?? "",
     };
 
-    static bool IsWellFormed(string text)
+    /// Binds the text as ToColumn would store it, from a buffer of the statement's own.
+    public static void Bind(RawStatement statement, int index, ReadOnlySpan<char> text)
+    {
+        if (IsWellFormed(text)) statement.BindText(index, text);
+        else statement.BindUtf16Blob(index, text);
+    }
+
+    static bool IsWellFormed(ReadOnlySpan<char> text)
     {
         for (int i = 0; i < text.Length; i++)
         {

@@ -45,9 +45,24 @@ public struct BldInfo
     }
 
     /// The record as the building writes it about itself.
-    /// Written in one go (each number as ProfileText writes it), since a dock saves it on every delivery.
-    public readonly string ToRecord() => string.Create(CultureInfo.InvariantCulture,
-        $"{name};{lv};{maxLv};{buildPosition.X}/{buildPosition.Y}/{buildPosition.Z};{stack}/{maxStack};{prob_MakingTime};{prob_CookingTime};{outputStack};{Exp}");
+    public readonly string ToRecord()
+    {
+        var text = new char[96];
+        int length = WriteRecord(ref text);
+        return new string(text, 0, length);
+    }
+
+    /// The record written into the buffer (made larger when it does not fit), each number as
+    /// ProfileText writes it; its length. A dock writes it on every delivery.
+    public readonly int WriteRecord(ref char[] text)
+    {
+        int written;
+        while (!text.AsSpan().TryWrite(CultureInfo.InvariantCulture,
+                   $"{name};{lv};{maxLv};{buildPosition.X}/{buildPosition.Y}/{buildPosition.Z};{stack}/{maxStack};{prob_MakingTime};{prob_CookingTime};{outputStack};{Exp}",
+                   out written))
+            text = new char[text.Length * 2];
+        return written;
+    }
 
     /// "x/y/z" with a decimal point on every machine.
     public static string Position(Vector3 p) =>

@@ -170,6 +170,8 @@ public partial class Building : Component
         Debug.Log(string.Format("<color=yellow> {0} level up >> {1}, maxExp : {2}</color>", Bld_Info.name, Bld_Info.lv, _maxExp));
     }
 
+    char[] _recordText = new char[96];
+
     /// Writes the building's record, with the live stock and experience, to the profile.
     public void OnSaveBldInfo()
     {
@@ -177,7 +179,8 @@ public partial class Building : Component
         record.stack = inputSpot != null ? inputSpot.nStack : 0;
         record.outputStack = Type == eType.Shop && outputSpot != null ? outputSpot.nStack : 0;
         record.Exp = _exp;
-        Profile.OnAddBuildingAtWorld(record.ToRecord());
+        int length = record.WriteRecord(ref _recordText);
+        Profile.OnSaveBuildingRecord(_recordText.AsSpan(0, length));
     }
 
     // ---- camera action (dock and port) ---------------------------------------------

@@ -1,19 +1,14 @@
-using System.Collections;
 using Isle.Engine.Content;
-using Isle.Engine.Sequences;
 
 namespace Isle.Game;
 
 /// The cargo ship: loaded with the world's load of ingredient boxes each time it is shown, it
 /// sails to the dock, unloads one box at a time into the quay until the quay is full or the deck
 /// is empty, and sails off; boxes still on board go back to the pool. One ship serves the world.
-public class Cargo : Component
+public partial class Cargo : Component
 {
     public const string TemplateKey = "Prefabs/Cargo";
     const string BoxKey = "Prefabs/Goods/Ingredient";
-
-    static readonly WaitForSeconds UnloadStep = new(0.1f);
-    static readonly WaitForSeconds LastLook = new(0.2f);
 
     /// Load grid: x boxes per row, y rows per layer.
     public Vector2 vStack = new(5, 3);
@@ -63,7 +58,7 @@ public class Cargo : Component
     void OnInit()
     {
         _isDelivered = false;
-        int load = CargoInfo.TryParse(UserManager.Inst.CargoInfoOfWorld, out var info) ? info.load : KivConfig.Init_DeliveryStack;
+        int load = UserManager.Inst.TryGetCargoOfWorld(out var info) ? info.load : KivConfig.Init_DeliveryStack;
         for (int i = 0; i < load; i++)
             if (!LoadBox(i)) break;
         Game.World?.OnSail();
@@ -84,24 +79,6 @@ public class Cargo : Component
         go!.transform.localPosition = new Vector3(col * step.X, layer * step.Y, -row * step.Z);
         go.transform.localRotation = Quaternion.Identity;
         return true;
-    }
-
-    /// Starts the unloading; the world calls it a second after the ship has berthed.
-    public void OnDeliver() => RunSequence(OnDelivering(deliverySpot));
-
-    public IEnumerator OnDelivering(DeliverySpot? putSpot)
-    {
-        while (IsAlive(putSpot) && putSpot!.nStack < putSpot.maxStack && IngredientBox.Count > 0)
-        {
-            Unload(putSpot);
-            yield return UnloadStep;
-        }
-        yield return LastLook;
-        _isDelivered = true;
-        if (_nDelvieredCnt > 0 && IsAlive(putSpot) && IsAlive(putSpot!.Bld)) putSpot.Bld!.OnSaveBldInfo();
-        _nDelvieredCnt = 0;
-        var world = Game.World;
-        if (IsAlive(world)) world!.RunSequence(world.OnSailing(true));
     }
 
     void Unload(DeliverySpot quay)

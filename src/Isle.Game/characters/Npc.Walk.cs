@@ -10,6 +10,14 @@ public partial class Npc
 {
     readonly List<Walk> _walks = new();
 
+    // Two walks from the start: the one running and the next one it starts from inside its own step.
+    protected override void onCreated()
+    {
+        base.onCreated();
+        _walks.Add(new Walk(this));
+        _walks.Add(new Walk(this));
+    }
+
     /// A kept walk not running at this moment (the walk that starts the next one still is).
     Walk TakeWalk()
     {

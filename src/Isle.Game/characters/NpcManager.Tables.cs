@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace Isle.Game;
 
 /// The tables side of the tourist manager: which tables exist, how big a party each empty one
@@ -65,40 +63,16 @@ public partial class NpcManager
         int k = Math.Min(_emptySeat_all, _npc_outPort.Count);
         _npcGoingTable_PickCount = k;
         if (k == 0) OnPickNpc_ComeOut(_emptySeat_all);
-        RunSequence(OnSending(Pick_fromOutNpc(k)));
+        SendToTables(k);
     }
 
     static Bld_Table? TableOf(World world, int index) => world.GetBld_withIndex(index) as Bld_Table;
 
-    /// Picks k tourists outside; each is also listed as a table tourist, in the order picked.
-    Npc[] Pick_fromOutNpc(int k)
-    {
-        var picked = SelectionSampling.Pick(_npc_outPort, k);
-        for (int i = picked.Length - 1; i >= 0; i--) _npc_atTable.Add(picked[i]);
-        return picked;
-    }
-
-    IEnumerator OnSending(Npc[] pickedNpc)
-    {
-        var keys = _tableOrder.ToArray();
-        var sizes = new int[keys.Length];
-        for (int i = 0; i < keys.Length; i++) sizes[i] = _seatOfTable[keys[i]];
-        int next = 0;
-        for (int t = 0; t < keys.Length; t++)
-        {
-            var world = CurrentWorld;
-            var table = world == null ? null : TableOf(world, keys[t]);
-            if (table != null && table.isEmpty && next < SendLimit(pickedNpc))
-                next = SendParty(table, sizes[t], pickedNpc, next);
-            yield return null;
-        }
-    }
-
     /// The pick count as it stands now, never past the tourists actually picked for this sending.
-    int SendLimit(Npc[] picked) => Math.Min(_npcGoingTable_PickCount, picked.Length);
+    int SendLimit(List<Npc> picked) => Math.Min(_npcGoingTable_PickCount, picked.Count);
 
     /// Walks up to `size` picked tourists to the table's seats, seat 0 first; returns the next unsent pick.
-    int SendParty(Bld_Table table, int size, Npc[] picked, int next)
+    int SendParty(Bld_Table table, int size, List<Npc> picked, int next)
     {
         int sent = 0;
         int seats = Math.Min(size, table.tmSeat_list.Count);

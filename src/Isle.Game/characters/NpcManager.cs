@@ -152,34 +152,19 @@ public partial class NpcManager : GSingleton<NpcManager>
             RunSequence(npcMaking(Random.Range(n - s, n - s + 6)));
             return;
         }
-        foreach (var npc in Pick_npc(n))
+        SelectionSampling.Pick(_npc_InPort, n, _picked);
+        foreach (var npc in _picked)
         {
             npc.OnAgentActivate();
             _npc_outPort.Add(npc);
             _npc_InPort.Remove(npc);
         }
+        _picked.Clear();
         OnSet_Waypoints();
-        RunSequence(CommingOut());
-    }
-
-    IEnumerator CommingOut()
-    {
-        yield return new Isle.Engine.Sequences.WaitForSeconds(0.1f);
-        for (int i = 0; i < _npc_outPort.Count; i++)
-        {
-            var npc = _npc_outPort[i];
-            if (npc.state != People.eState.Stay) continue;
-            npc.state = People.eState.ComeOut;
-            var first = exitWayPoints.Count > 1 ? exitWayPoints[1] : exitWayPoints[0];
-            npc.OnMove(exitWayPoints[0].position, first, false);
-            yield return new Isle.Engine.Sequences.WaitForSeconds(0.5f);
-        }
-        isExit_AllPasenger = true;
+        StartComingOut();
     }
 
     int[] Get_rndIndx(int k) => SelectionSampling.Pick(_npcIndex, Math.Min(k, _npcIndex.Length));
-
-    Npc[] Pick_npc(int k) => SelectionSampling.Pick(_npc_InPort, k);
 
     /// Puts a tourist back into the port pool, on the first exit waypoint.
     public void OnGetIntoPort(Npc npc)

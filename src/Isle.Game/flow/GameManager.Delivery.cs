@@ -1,4 +1,3 @@
-using System.Collections;
 using Isle.Engine.Sequences;
 
 namespace Isle.Game;
@@ -50,18 +49,10 @@ public partial class GameManager
     }
 
     /// Asks for the next cargo ship. A delivery still waiting is not called off.
-    public void OnDeliverIngredient() => _cargoShipping = StartSequence(OnShipping());
-
-    /// The first ship of a world entry leaves a frame after the request, later ones an interval after.
-    public IEnumerator OnShipping()
+    public void OnDeliverIngredient()
     {
-        if (state == eState.None)
-        {
-            state = eState.Start;
-            yield return null;
-        }
-        else yield return new WaitForSeconds(_deliveryTime_ingredient);
-        if (IsAlive(World)) World!.RunSequence(World.OnCreate_Ship(World.eShipType.Cargo));
+        _shipRequests ??= new KeptRoutines<ShipRequest>(this, () => new ShipRequest(this));
+        _cargoShipping = _shipRequests.Start(_shipRequests.Take().Anew());
     }
 
     /// Stops and removes the ferry and the cargo ship of a world being left.

@@ -18,6 +18,12 @@ public static class ProfileText
     public static bool TryFloat(string? text, out float value) =>
         float.TryParse(text, NumberStyles.Float, Invariant, out value);
 
+    public static bool TryInt(ReadOnlySpan<char> text, out int value) =>
+        int.TryParse(text, NumberStyles.Integer, Invariant, out value);
+
+    public static bool TryFloat(ReadOnlySpan<char> text, out float value) =>
+        float.TryParse(text, NumberStyles.Float, Invariant, out value);
+
     public static bool TryBool(string? text, out bool value) => bool.TryParse(text?.Trim(), out value);
 
     /// The level rounded to one decimal the way it is stored: formatted "{0:F1}" and read back.

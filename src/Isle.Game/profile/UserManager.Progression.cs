@@ -207,6 +207,16 @@ public partial class UserManager
         }
     }
 
+    /// The current world's cargo entry read in place, as the ship reads it on every trip.
+    public bool TryGetCargoOfWorld(out CargoInfo info)
+    {
+        int w = curWorld;
+        if (_cagoInfo.Count < w) return CargoInfo.TryParse(CargoInfoOfWorld, out info);
+        string entry = _cagoInfo[w - 1];
+        int at = entry.IndexOf('-');
+        return CargoInfo.TryParse(at < 0 ? DefaultCargo.AsSpan() : entry.AsSpan(at + 1), out info);
+    }
+
     public void OnSaveList_CargoInfo(string stInfo) => SetWorldEntry(_cagoInfo, CargoKey, curWorld, stInfo);
 
     // ---- carried goods ---------------------------------------------------------------

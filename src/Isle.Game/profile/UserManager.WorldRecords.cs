@@ -10,7 +10,6 @@ public partial class UserManager
     public Dictionary<int, List<string>> dicAreaDisplayOfEachLand_atWorld { get; } = new();
     public Dictionary<int, List<string>> dicPaidAtEachBldArea_atWorld { get; } = new();
     public Dictionary<int, List<string>> dicBldAreaDisplay_atWorld { get; } = new();
-    public Dictionary<int, List<string>> dicBuildingInfo_ofWorld { get; } = new();
 
     public List<int> ReleasedLand_CurrentWorld => dicReleasedLand_atWorld[curWorld];
     public List<string> PaidAtEachLand_CurrentWorld => dicPaidAtEachLand_atWorld[curWorld];
@@ -144,11 +143,11 @@ public partial class UserManager
 
     /// Whether the entry's own key is exactly this key; compared in place, since a pay zone
     /// walks the list on every frame while money flows.
-    static bool HasKey(string entry, string key, char separator)
+    static bool HasKey(string entry, ReadOnlySpan<char> key, char separator)
     {
         int at = entry.IndexOf(separator);
         int length = at < 0 ? entry.Length : at;
-        return length == key.Length && string.CompareOrdinal(entry, 0, key, 0, length) == 0;
+        return length == key.Length && entry.AsSpan(0, length).SequenceEqual(key);
     }
 
     public void OnSaveReleasedLand(int _world, List<int> list) =>

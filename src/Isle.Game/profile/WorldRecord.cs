@@ -21,11 +21,15 @@ public sealed record WorldRecord(string keyFormat, string label, string firstRun
 
     static readonly StringBuilder _line = new();
 
+    /// The line's start, "world-{0} label:", appended to the builder.
+    public StringBuilder AppendHead(StringBuilder line, int world) =>
+        line.Append("world-").Append(world).Append(' ').Append(label).Append(':');
+
     /// The same line with the entries joined by ",", written in one go: a dock saves its list on
     /// every delivery. Game thread only.
     public string Line(int world, List<string> entries)
     {
-        _line.Clear().Append("world-").Append(world).Append(' ').Append(label).Append(':');
+        AppendHead(_line.Clear(), world);
         for (int i = 0; i < entries.Count; i++)
         {
             if (i > 0) _line.Append(',');

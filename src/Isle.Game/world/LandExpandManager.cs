@@ -1,10 +1,8 @@
-using System.Collections;
-
 namespace Isle.Game;
 
 /// Raises a bought plot's ground: eases the vertices the terrain marked toward their new heights
 /// over a few frames, setting the terrain mesh again after each one. Others wait on `isExpanded`.
-public class LandExpandManager : GSingleton<LandExpandManager>
+public partial class LandExpandManager : GSingleton<LandExpandManager>
 {
     const float RiseRate = 5f;
     const float ArrivedWithin = 0.001f;
@@ -23,27 +21,7 @@ public class LandExpandManager : GSingleton<LandExpandManager>
     {
         isExpanded = false;
         dicMovVerticies = dicVert;
-        RunSequence(OnExpanding());
-    }
-
-    IEnumerator OnExpanding()
-    {
-        while (true)
-        {
-            var terrain = CurrentTerrain();
-            if (terrain == null || endMovingCnt >= dicMovVerticies.Count)
-            {
-                // The count can add up while some vertices are still on their way (the early ones
-                // count on every frame): those are set on their heights, or the land stays short.
-                if (terrain != null && SnapToTargets(terrain.Verticies)) terrain.UpdateMesh();
-                isExpanded = true;
-                endMovingCnt = 0;
-                yield break;
-            }
-            MoveTowardTargets(terrain.Verticies);
-            yield return null;
-            if (IsAlive(terrain)) terrain.UpdateMesh();
-        }
+        StartRising();
     }
 
     void MoveTowardTargets(Vector3[] verticies)

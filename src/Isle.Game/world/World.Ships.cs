@@ -1,7 +1,5 @@
 using System.Collections;
 using Isle.Engine.Sequences;
-using Isle.Engine.Services;
-using Isle.Engine.Water;
 
 namespace Isle.Game;
 
@@ -22,18 +20,15 @@ public partial class World
     /// The world's ferry; absent until it is first sent.
     public Ferry? ferry { get; set; }
 
-    Sequence? _cargoSailing;
+    // Apart for each way, so that stopping the way in never stops a ship sailing off.
+    KeptRoutines<CargoSailing>? _cargoSailingIn, _cargoSailingOut;
     Sequence? _ferrySailing;
 
     /// Makes the ship at its route's start once the player is on the island.
     public IEnumerator OnCreate_Ship(eShipType shipType)
     {
         if (!_worldInited) yield return new WaitUntil(() => _worldInited);
-        if (shipType == eShipType.Cargo)
-        {
-            cargo = Cargo.OnCreate();
-            PlaceAtStart(cargo?.transform, tmCargoStart);
-        }
+        if (shipType == eShipType.Cargo) CreateCargo();
         else
         {
             ferry = Ferry.OnCreate();
@@ -48,37 +43,32 @@ public partial class World
         ship.rotation = MathX.LookRotation(start.forward, Vector3.UnitY);
     }
 
-    public void OnCreat_Cargo() => RunSequence(OnCreate_Ship(eShipType.Cargo));
+    /// Makes the cargo ship at once once the world stands; before, a sequence waits for it.
+    public void OnCreat_Cargo()
+    {
+        if (_worldInited && gameObject.activeInHierarchy) CreateCargo();
+        else RunSequence(OnCreate_Ship(eShipType.Cargo));
+    }
+
+    void CreateCargo()
+    {
+        cargo = Cargo.OnCreate();
+        PlaceAtStart(cargo?.transform, tmCargoStart);
+    }
 
     public void OnCreate_Ferry() => RunSequence(OnCreate_Ship(eShipType.Ferry));
 
     /// The cargo ship, loaded, sails in to the dock.
-    public void OnSail() => _cargoSailing = StartSequence(OnSailing(false));
+    public void OnSail() => StartCargoSailing(_cargoSailingIn ??= KeptSailings(), false);
 
-    public void OnLeaving() => RunSequence(OnSailing(true));
+    /// The cargo ship, unloaded, sails off.
+    public void OnLeaving() => StartCargoSailing(_cargoSailingOut ??= KeptSailings(), true);
 
-    /// The cargo ship's trip in to the dock, or out from it to the end of its route.
-    public IEnumerator OnSailing(bool isLeaving)
-    {
-        var (from, to) = isLeaving ? (tmCargoPoint, tmCargoEnd) : (tmCargoStart, tmCargoPoint);
-        if (isLeaving && from != null && IsAlive(cargo)) from.rotation = cargo!.transform.rotation;
-        if (isLeaving) Audio.Play(SoundCue.ShipHorn);
-        yield return Voyage(eShipType.Cargo, from!, to!);
-        if (worldChanged) yield break;
+    KeptRoutines<CargoSailing> KeptSailings() => new(this, () => new CargoSailing(this));
 
-        if (isLeaving)
-        {
-            if (!IsAlive(cargo)) yield break;
-            cargo!.OnLeave();
-            Game.cargoArriced = false;
-            yield break;
-        }
-        Game.cargoArriced = true;
-        yield return new WaitForSeconds(BerthDelay);
-        if (IsAlive(cargo)) cargo!.OnDeliver();
-    }
+    static void StartCargoSailing(KeptRoutines<CargoSailing> kept, bool leaving) => kept.Start(kept.Take().Anew(leaving));
 
-    public void OnStopCargoSail() => _cargoSailing?.Stop();
+    public void OnStopCargoSail() => _cargoSailingIn?.StopAll();
 
     /// The ferry sails in to the port.
     public void OnSail_Ferry() => _ferrySailing = StartSequence(OnSailing_Ferry(false));
@@ -91,7 +81,7 @@ public partial class World
     {
         var (from, to) = isLeaving ? (tmFerryPoint, tmFerryEnd) : (tmFerryStart, tmFerryPoint);
         if (isLeaving && from != null && IsAlive(ferry)) from.rotation = ferry!.transform.rotation;
-        yield return Voyage(eShipType.Ferry, from!, to!);
+        yield return new Voyage(this).Between(eShipType.Ferry, from!, to!);
         if (worldChanged) yield break;
 
         if (isLeaving)
@@ -108,30 +98,4 @@ public partial class World
     public void OnStopFerrySail() => _ferrySailing?.Stop();
 
     Component? ShipOf(eShipType type) => type == eShipType.Cargo ? cargo : ferry;
-
-    // Straight from one marker to the next at ShipSpeed, the heading blended between the
-    // markers' rotations by the same fraction. Ends early when the player leaves the world.
-    IEnumerator Voyage(eShipType type, Transform from, Transform to)
-    {
-        var startPos = from.position;
-        var endPos = to.position;
-        while (!IsAlive(ShipOf(type))) yield return null;
-
-        var ship = ShipOf(type)!.transform;
-        float startTime = Time.time;
-        float length = Vector3.Distance(startPos, endPos);
-        var floating = ship.GetComponentInChildren<WaterFloating>(true);
-        if (floating != null) floating.enabled = false;
-
-        float fraction = 0f;
-        while (fraction < 1f)
-        {
-            if (worldChanged || !IsAlive(ship)) yield break;
-            fraction = length > 0f ? (Time.time - startTime) * ShipSpeed / length : 1f;
-            float t = MathX.Clamp01(fraction);
-            ship.position = startPos + (endPos - startPos) * t;
-            ship.rotation = Quaternion.Lerp(from.rotation, to.rotation, t);
-            yield return null;
-        }
-    }
 }

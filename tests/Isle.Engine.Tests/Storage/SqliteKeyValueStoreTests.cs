@@ -156,6 +156,47 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
         Assert.Empty(_log.Lines);
     }
 
+    /// Every row of the file as SQLite holds it: key, kind, storage class and the value's bytes.
+    static List<string> Rows(string path)
+    {
+        using var connection = new SqliteConnection($"Data Source={path};Pooling=False");
+        connection.Open();
+        using var query = connection.CreateCommand();
+        query.CommandText = "SELECT key, kind, typeof(value), hex(value) FROM prefs ORDER BY key;";
+        using var reader = query.ExecuteReader();
+        var rows = new List<string>();
+        while (reader.Read()) rows.Add($"{reader.GetString(0)} {reader.GetInt64(1)} {reader.GetString(2)} {reader.GetString(3)}");
+        return rows;
+    }
+
+    [Fact]
+    public void Text_written_from_characters_reaches_the_file_exactly_as_the_same_string()
+    {
+        string[] texts = { "world-1 BldInfo:Dock_0;1;5;0/0/0;20/20;0;0;0;3", "", "a lone \ud800 half", "été ✓ 島" };
+        string byText = _folder.File("by-text.db"), byString = _folder.File("by-string.db");
+        using (var store = new SqliteKeyValueStore(byText))
+        {
+            for (int i = 0; i < texts.Length; i++) store.SetText("k" + i, "an older value");
+            store.Save();
+            // Written again between saves: each key's later text goes in the buffer of its first.
+            for (int i = 0; i < texts.Length; i++) store.SetText("k" + i, texts[i]);
+            store.Save();
+            store.SetText("k0", texts[0]);
+            Assert.False(store.HasUnsavedChanges); // the same text again is no change
+        }
+        using (var store = new SqliteKeyValueStore(byString))
+        {
+            for (int i = 0; i < texts.Length; i++) store.SetString("k" + i, texts[i]);
+            store.Save();
+        }
+
+        Assert.Equal(Rows(byString), Rows(byText));
+        using var reopened = new SqliteKeyValueStore(byText);
+        using var fromStrings = new SqliteKeyValueStore(byString);
+        for (int i = 0; i < texts.Length; i++) Assert.Equal(fromStrings.GetString("k" + i), reopened.GetString("k" + i));
+        Assert.Equal(texts[3], reopened.GetString("k3"));
+    }
+
     [Fact]
     public void The_file_is_in_write_ahead_log_mode()
     {

@@ -67,6 +67,28 @@ public sealed class StoreContractTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Stores))]
+    public void Text_written_from_characters_reads_back_as_the_last_text_written(string kind)
+    {
+        using var store = Open(kind);
+        var line = "world-1 BldInfo:Dock_0;1;5;0/0/0;20/20;0;0;0;3".ToCharArray();
+        store.SetText("k", line);
+        line[^1] = '4'; // the caller's buffer changes: the store keeps its own copy
+        Assert.EndsWith(";3", store.GetString("k"));
+        store.SetText("k", line);
+        Assert.EndsWith(";4", store.GetString("k"));
+        store.SetText("k", "a longer text than any written before under this key, so the copy must grow");
+        Assert.StartsWith("a longer", store.GetString("k"));
+        store.SetText("k", "");
+        Assert.Equal("", store.GetString("k", "d"));
+        store.SetString("k", "plain");
+        store.SetText("k", "from characters");
+        Assert.Equal("from characters", store.GetString("k"));
+        Assert.Equal(StoreValueKind.Text, store.KindOf("k"));
+        Assert.Equal("from characters", store.RawText("k"));
+    }
+
+    [Theory]
+    [MemberData(nameof(Stores))]
     public void A_null_key_is_refused(string kind)
     {
         using var store = Open(kind);

@@ -45,6 +45,32 @@ public class WorldRecordTests : ProfileFixture
     }
 
     [Fact]
+    public void Records_saved_as_characters_reach_the_file_at_once_and_the_list_when_read_around_other_writes()
+    {
+        const string key = "user_buildingInfoOfWorld1", head = "world-1 BldInfo:null_0;1;10;0/0/0;0/0;0;0;0;0,";
+        var p = Load();
+        p.OnAddBuildingAtWorld("Dock_0;1;5;0/0/0;0/20;0;0;0;0");
+        p.OnSaveBuildingRecord("Dock_0;1;5;0/0/0;20/20;0;0;0;0");
+        Assert.Equal(head + "Dock_0;1;5;0/0/0;20/20;0;0;0;0", Stored(key));
+
+        // A new building between two saves of the dock: the first save is not lost, nor the second.
+        p.OnAddBuildingAtWorld("Shop_1;1;5;0/0/0;0/10;1;2;0;0");
+        p.OnSaveBuildingRecord("Dock_0;1;5;0/0/0;7/20;0;0;0;1");
+        p.OnSaveBuildingRecord("Shop_1;1;5;0/0/0;3/10;1;2;0;0");
+        p.OnSaveBuildingRecord("Shop_1;1;5;0/0/0;4/10;1;2;0;0");
+        string both = "Dock_0;1;5;0/0/0;7/20;0;0;0;1,Shop_1;1;5;0/0/0;4/10;1;2;0;0";
+        Assert.Equal(head + both, Stored(key));
+        Assert.Equal((head + both).Split(':')[1].Split(','), p.BuildingInfo_CurrentWorld);
+
+        p = Reopen();
+        Assert.Equal((7, 1f), (p.GetBld_Info(1).stack, p.GetBld_Info(1).Exp));
+        p.OnSaveBuildingRecord("Dock_0;2;5;0/0/0;0/30;0;0;0;0");
+        p.OnSaveBuildingRecord("Cafe_2;1;5;0/0/0;0/10;1;2;0;0"); // a name not in the list yet is appended
+        Assert.Equal(head + "Dock_0;2;5;0/0/0;0/30;0;0;0;0,Shop_1;1;5;0/0/0;4/10;1;2;0;0,Cafe_2;1;5;0/0/0;0/10;1;2;0;0", Stored(key));
+        Assert.Equal(30, Reopen().GetBld_Info(1).maxStack);
+    }
+
+    [Fact]
     public void A_stored_world_two_line_loads_under_world_two()
     {
         Store.SetInt("usr_world", 2);

@@ -1,3 +1,5 @@
+using Isle.Engine.Storage;
+
 namespace Isle.Game.Tests.supply;
 
 /// When cargo ships come: the first a frame after the dock opens, each later one the delivery
@@ -129,5 +131,46 @@ public class CargoDeliveryTests : IDisposable
         quay.OnGet_LastIndex();
         Assert.Equal(1f, Game.Bld_Wharf.Exp);
         Assert.Equal(0, ((Bld_Shipping)Game.Bld_Wharf).nTakingCount);
+    }
+
+    [Fact]
+    public void Trip_after_trip_the_one_ship_unloads_into_the_emptied_quay_saves_the_dock_and_sails_again()
+    {
+        _rig.OpenDock();
+        SupplyRig.CargoRoute(6f, 6f);
+        UserManager.Inst.CargoInfoOfWorld = "36_2";
+        Game.OnChangeDeliveryTime();
+        var quay = SupplyRig.Quay;
+        var ship = (Cargo?)null;
+        float left = float.NaN;
+        for (int trip = 1; trip <= 5; trip++)
+        {
+            _rig.RunUntil(() => ShipShown, 10f);
+            float shown = SupplyRig.Now;
+            if (trip > 1) Assert.Equal(2f, shown - left, 1);
+            ship ??= World.cargo;
+            Assert.Same(ship, World.cargo);
+            Assert.Equal(World.tmCargoStart!.position, ship!.transform.position);
+
+            _rig.RunUntil(() => quay.nStack > 0, 8f);
+            float firstBox = SupplyRig.Now;
+            Assert.Equal(trip < 3 ? 3f : 5f, firstBox - shown, 1); // the way in, and a second at the berth
+            Assert.True(Vector3.Distance(World.tmCargoPoint!.position, ship.transform.position) < 1e-3f);
+            _rig.RunUntil(() => quay.nStack == 20, 5f);
+            Assert.Equal(1.9f, SupplyRig.Now - firstBox, 1);
+            Assert.Equal(16, ship.IngredientBox.Count);
+
+            _rig.RunUntil(() => !ShipShown, 10f);
+            left = SupplyRig.Now;
+            Assert.Empty(ship.IngredientBox);
+            var records = UserManager.Inst.BuildingInfo_CurrentWorld;
+            Assert.Contains(records, r => r.StartsWith("Dock_0;") && r.Contains(";20/20;") && r.EndsWith(";" + (trip - 1)));
+            Assert.Equal(WorldRecord.BuildingInfo.Line(1, records), PlayerPrefs.GetString(WorldRecord.BuildingInfo.Key(1)));
+
+            // The player clears the quay: a point of experience each trip.
+            for (var box = quay.OnGet_LastIndex(); box != null; box = quay.OnGet_LastIndex()) GPoolManager.Inst.Delete(box.gameObject);
+            Assert.Equal((float)trip, Game.Bld_Wharf!.Exp);
+            if (trip == 2) SupplyRig.CargoRoute(12f, 6f); // later trips sail the new way in
+        }
     }
 }
