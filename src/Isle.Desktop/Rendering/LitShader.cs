@@ -109,7 +109,7 @@ public sealed class LitShader : IDisposable
 
     /// The same look for many copies of one mesh in one draw: each instance's matrix carries its
     /// colour in the bottom row, which is read back and replaced by (0, 0, 0, 1).
-    const string InstancedVertexSource = """
+    const string InstanceInputs = """
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
@@ -117,9 +117,21 @@ public sealed class LitShader : IDisposable
         in mat4 instanceTransform;
         uniform mat4 matView;
         uniform mat4 matProjection;
+        out vec4 fragColor;
+        // The instance's matrix with its colour row taken out; the colour is returned.
+        vec4 unpack(out mat4 m)
+        {
+            m = instanceTransform;
+            vec4 tint = vec4(m[0][3], m[1][3], m[2][3], m[3][3]);
+            m[0][3] = 0.0; m[1][3] = 0.0; m[2][3] = 0.0; m[3][3] = 1.0;
+            return tint;
+        }
+
+        """;
+
+    const string InstancedVertexSource = InstanceInputs + """
         uniform float meshBottom;
         uniform float contactReach;
-        out vec4 fragColor;
         """ + ShadeAtVertex + """
         // Standing parts darken a little toward their foot, where they meet the ground.
         float contact(mat3 basis)
@@ -131,9 +143,8 @@ public sealed class LitShader : IDisposable
         }
         void main()
         {
-            mat4 m = instanceTransform;
-            vec4 tint = vec4(m[0][3], m[1][3], m[2][3], m[3][3]);
-            m[0][3] = 0.0; m[1][3] = 0.0; m[2][3] = 0.0; m[3][3] = 1.0;
+            mat4 m;
+            vec4 tint = unpack(m);
             vec4 world = m * vec4(vertexPosition, 1.0);
             mat3 basis = mat3(m);
             vec3 squares = vec3(dot(basis[0], basis[0]), dot(basis[1], basis[1]), dot(basis[2], basis[2]));
@@ -146,22 +157,13 @@ public sealed class LitShader : IDisposable
 
     /// Soft shadows as square sheets: the corners carry where they lie on the sheet and each
     /// pixel fades by its distance from the middle, so a round shadow costs two triangles.
-    const string ShadowVertexSource = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec3 vertexNormal;
-        in vec4 vertexColor;
-        in mat4 instanceTransform;
-        uniform mat4 matView;
-        uniform mat4 matProjection;
-        out vec4 fragColor;
+    const string ShadowVertexSource = InstanceInputs + """
         out vec2 sheet;
         """ + ShadeAtVertex + """
         void main()
         {
-            mat4 m = instanceTransform;
-            vec4 tint = vec4(m[0][3], m[1][3], m[2][3], m[3][3]);
-            m[0][3] = 0.0; m[1][3] = 0.0; m[2][3] = 0.0; m[3][3] = 1.0;
+            mat4 m;
+            vec4 tint = unpack(m);
             vec4 world = m * vec4(vertexPosition, 1.0);
             fragColor = shade(world.xyz, mat3(m) * vertexNormal, colDiffuse * vertexColor * tint);
             sheet = vertexPosition.xz;
