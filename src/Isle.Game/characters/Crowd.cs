@@ -33,6 +33,12 @@ public sealed class Crowd : IEngineModule
     /// Indices into `people` of those standing within reach of the point (perhaps a few more).
     public static ReadOnlySpan<int> Near(Vector3 at, float reach) => _grid.Near(people, _version, Time.frameCount, at, reach);
 
+    /// Where the one at this index of the last `Near` stands now, as X and Z.
+    public static Vector2 Where(int index) => _grid.Where(index);
+
+    /// A tourist nudged during the avoidance tells the grid where it now stands.
+    public static void Moved(NpcAvoidance who, int hint, Vector3 at) => _grid.Moved(who, hint, at);
+
     public void Reset()
     {
         people.Clear();

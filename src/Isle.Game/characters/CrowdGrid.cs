@@ -3,6 +3,8 @@ namespace Isle.Game;
 /// The tourists bucketed into square cells by where they stood when the frame's avoidance began,
 /// so each tourist looks only at the few near it instead of at the whole crowd. Built at most
 /// once a frame (again only when someone joins or leaves); the arrays grow and are kept.
+/// Where each stands is kept up to date as the avoidance nudges them, so the lookers read it
+/// here, side by side, instead of from every tourist's transform.
 public sealed class CrowdGrid
 {
     /// A crowded island holds a few tourists a square unit: small cells keep the lookers few.
@@ -18,8 +20,10 @@ public sealed class CrowdGrid
     int[] _sorted = Array.Empty<int>();
     int[] _cellOf = Array.Empty<int>();
     int[] _found = Array.Empty<int>();
-    // Where each stood at the build, by list index.
+    // Where each stands (on the ground), by list index, and who that is.
     float[] _x = Array.Empty<float>(), _z = Array.Empty<float>();
+    NpcAvoidance?[] _who = Array.Empty<NpcAvoidance?>();
+    int _count;
     // One bit per tourist: the cells' finds are marked, then read out in list order.
     ulong[] _marks = Array.Empty<ulong>();
 
@@ -56,12 +60,26 @@ public sealed class CrowdGrid
         return _found.AsSpan(0, count);
     }
 
+    /// Where the one at this index stands now, as X and Z: valid for the indices the last query gave.
+    public Vector2 Where(int index) => new(_x[index], _z[index]);
+
+    /// The one at `hint` (or wherever it is listed) now stands here; someone not in the grid is
+    /// left to the next build.
+    public void Moved(NpcAvoidance who, int hint, Vector3 at)
+    {
+        int i = (uint)hint < (uint)_count && _who[hint] == who ? hint : Array.IndexOf(_who, who, 0, _count);
+        if (i < 0) return;
+        _x[i] = at.X;
+        _z[i] = at.Z;
+    }
+
     void Build(List<NpcAvoidance> people, int version, int frame)
     {
         _builtFrame = frame;
         _builtVersion = version;
         int n = people.Count;
         Grow(n);
+        _count = n;
         Bounds(people);
         int cells = _columns * _rows;
         if (_cellStart.Length < cells + 1) _cellStart = new int[cells + 1];
@@ -69,6 +87,7 @@ public sealed class CrowdGrid
         for (int i = 0; i < n; i++)
         {
             var p = people[i];
+            _who[i] = p;
             if (!Object.IsAlive(p)) { _cellOf[i] = -1; continue; }
             var pos = p.transform.position;
             _x[i] = pos.X;
@@ -94,6 +113,7 @@ public sealed class CrowdGrid
         _found = new int[size];
         _x = new float[size];
         _z = new float[size];
+        _who = new NpcAvoidance?[size];
         _marks = new ulong[(size + 63) / 64];
     }
 

@@ -26,7 +26,12 @@ public class NpcAvoidance : Component
     const float StuckProgress = 0.05f;
     const float SlipTime = 0.4f;
 
+    // Past this squared distance someone is surely beyond the look-ahead: no root is taken.
+    const float FarSquared = LookAhead * LookAhead * 1.001f;
+
     Npc? _npc;
+    // Where this tourist was listed in the crowd's last lookup: its nudge is told back there.
+    int _crowdIndex = -1;
     float _checkAt, _checkRemaining, _slipUntil;
 
     protected override void onActivated()
@@ -83,6 +88,7 @@ public class NpcAvoidance : Component
         // The agent walks straight at its next corner: never nudge it off that line of sight.
         if (walking && NavMesh.Raycast(to, agent.steeringTarget, out _, NavMesh.AllAreas)) return;
         transform.position = new Vector3(to.X, hit.position.Y, to.Z);
+        Crowd.Moved(this, _crowdIndex, transform.position);
     }
 
     bool Stuck(float remaining)
@@ -107,9 +113,12 @@ public class NpcAvoidance : Component
         for (int k = 0; k < near.Length; k++)
         {
             int i = near[k];
+            var spot = Crowd.Where(i);
+            var away = new Vector3(here.X - spot.X, 0f, here.Z - spot.Y);
+            if (away.LengthSquared() > FarSquared) continue;
             var other = people[i];
-            if (other == this || !IsAlive(other) || !other.gameObject.activeInHierarchy || !other.isOnIsland) continue;
-            var away = Flat(here - other.transform.position);
+            if (other == this) { _crowdIndex = i; continue; }
+            if (!IsAlive(other) || !other.gameObject.activeInHierarchy || !other.isOnIsland) continue;
             float d = away.Length();
             if (d > LookAhead) continue;
             var dir = d > 1e-4f ? away / d : Sideways(i);
