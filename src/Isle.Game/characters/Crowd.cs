@@ -30,8 +30,10 @@ public sealed class Crowd : IEngineModule
         if (list.Remove(item)) _version++;
     }
 
-    /// Indices into `people` of those standing within reach of the point (perhaps a few more).
-    public static ReadOnlySpan<int> Near(Vector3 at, float reach) => _grid.Near(people, _version, Time.frameCount, at, reach);
+    /// Indices into `people` of those standing within reach of the point (perhaps a few more);
+    /// `drift` as for the grid.
+    public static ReadOnlySpan<int> Near(Vector3 at, float reach, float drift) =>
+        _grid.Near(people, _version, Time.frameCount, at, reach, drift);
 
     /// Where the one at this index of the last `Near` stands now, as X and Z.
     public static Vector2 Where(int index) => _grid.Where(index);

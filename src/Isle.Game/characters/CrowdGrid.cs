@@ -3,8 +3,8 @@ namespace Isle.Game;
 /// The tourists bucketed into square cells by where they stood when the frame's avoidance began,
 /// so each tourist looks only at the few near it instead of at the whole crowd. Built at most
 /// once a frame (again only when someone joins or leaves); the arrays grow and are kept.
-/// Where each stands is kept up to date as the avoidance nudges them, so the lookers read it
-/// here, side by side, instead of from every tourist's transform.
+/// Where each stands is kept here cell by cell, side by side, and follows the avoidance's
+/// nudges, so a look reads a few short runs of numbers instead of every tourist's transform.
 public sealed class CrowdGrid
 {
     /// A crowded island holds a few tourists a square unit: small cells keep the lookers few.
@@ -15,62 +15,81 @@ public sealed class CrowdGrid
 
     int _builtFrame = -1, _builtVersion = -1;
     float _minX, _minZ, _cell = CellSize;
-    int _columns, _rows;
+    int _columns, _rows, _count;
     int[] _cellStart = new int[1];
+    // List indices cell by cell, and where each of them stands (on the ground) in the same order.
     int[] _sorted = Array.Empty<int>();
-    int[] _cellOf = Array.Empty<int>();
-    int[] _found = Array.Empty<int>();
-    // Where each stands (on the ground), by list index, and who that is.
     float[] _x = Array.Empty<float>(), _z = Array.Empty<float>();
+    // By list index: its place in the cells (-1 for none), its cell while building, and who it is.
+    int[] _slot = Array.Empty<int>();
+    int[] _cellOf = Array.Empty<int>();
     NpcAvoidance?[] _who = Array.Empty<NpcAvoidance?>();
-    int _count;
+    int[] _found = Array.Empty<int>();
     // One bit per tourist: the cells' finds are marked, then read out in list order.
     ulong[] _marks = Array.Empty<ulong>();
 
     /// Forget the last build: the next query builds afresh.
     public void Invalidate() => _builtFrame = -1;
 
-    /// Indices into the list of everyone who stood within reach of the point when the grid was
-    /// built: in list order, each once. The span lives until the next query.
-    public ReadOnlySpan<int> Near(List<NpcAvoidance> people, int version, int frame, Vector3 at, float reach)
+    /// Indices into the list of everyone who stands within reach of the point: in list order,
+    /// each once. `drift` is the most anyone has moved since the build without telling `Moved`
+    /// (and so how much farther to look across the cells). The span lives until the next query.
+    public ReadOnlySpan<int> Near(List<NpcAvoidance> people, int version, int frame, Vector3 at, float reach, float drift = 0f)
     {
         if (frame != _builtFrame || version != _builtVersion || _sorted.Length < people.Count) Build(people, version, frame);
-        var (c0, r0) = CellOf(at.X - reach, at.Z - reach);
-        var (c1, r1) = CellOf(at.X + reach, at.Z + reach);
-        int count = 0;
+        float wide = reach + drift;
+        var (c0, r0) = CellOf(at.X - wide, at.Z - wide);
+        var (c1, r1) = CellOf(at.X + wide, at.Z + wide);
         float reach2 = reach * reach;
+        var marks = _marks;
         for (int r = r0; r <= r1; r++)
         {
             int first = r * _columns;
             int from = _cellStart[first + c0], to = _cellStart[first + c1 + 1];
-            for (int k = from; k < to; k++)
+            var xs = _x.AsSpan(from, to - from);
+            var zs = _z.AsSpan(from, xs.Length);
+            var who = _sorted.AsSpan(from, xs.Length);
+            for (int k = 0; k < xs.Length; k++)
             {
-                int i = _sorted[k];
-                float dx = _x[i] - at.X, dz = _z[i] - at.Z;
-                if (dx * dx + dz * dz > reach2) continue;
-                _marks[i >> 6] |= 1UL << (i & 63);
+                float dx = xs[k] - at.X, dz = zs[k] - at.Z;
+                int i = who[k];
+                // Marked without a branch: whether a neighbour is in reach is a coin toss.
+                ulong inside = dx * dx + dz * dz > reach2 ? 0UL : 1UL;
+                marks[i >> 6] |= inside << i;
             }
         }
-        for (int w = 0; w < _marks.Length; w++)
+        return ReadMarks();
+    }
+
+    ReadOnlySpan<int> ReadMarks()
+    {
+        int count = 0;
+        var marks = _marks;
+        for (int w = 0; w < marks.Length; w++)
         {
-            ulong bits = _marks[w];
-            _marks[w] = 0;
-            for (; bits != 0; bits &= bits - 1) _found[count++] = (w << 6) + System.Numerics.BitOperations.TrailingZeroCount(bits);
+            ulong bits = marks[w];
+            if (bits == 0) continue;
+            marks[w] = 0;
+            for (; bits != 0; bits &= bits - 1) _found[count++] = (w << 6) + BitOperations.TrailingZeroCount(bits);
         }
         return _found.AsSpan(0, count);
     }
 
-    /// Where the one at this index stands now, as X and Z: valid for the indices the last query gave.
-    public Vector2 Where(int index) => new(_x[index], _z[index]);
+    /// Where the one at this list index stands now, as X and Z; valid for what the last query gave.
+    public Vector2 Where(int index)
+    {
+        int k = _slot[index];
+        return new Vector2(_x[k], _z[k]);
+    }
 
-    /// The one at `hint` (or wherever it is listed) now stands here; someone not in the grid is
-    /// left to the next build.
+    /// The one at `hint` (or wherever it is listed) now stands here. Someone the grid does not
+    /// hold is left to the next build.
     public void Moved(NpcAvoidance who, int hint, Vector3 at)
     {
         int i = (uint)hint < (uint)_count && _who[hint] == who ? hint : Array.IndexOf(_who, who, 0, _count);
-        if (i < 0) return;
-        _x[i] = at.X;
-        _z[i] = at.Z;
+        if (i < 0 || _slot[i] < 0) return;
+        _x[_slot[i]] = at.X;
+        _z[_slot[i]] = at.Z;
     }
 
     void Build(List<NpcAvoidance> people, int version, int frame)
@@ -88,10 +107,9 @@ public sealed class CrowdGrid
         {
             var p = people[i];
             _who[i] = p;
+            _slot[i] = -1;
             if (!Object.IsAlive(p)) { _cellOf[i] = -1; continue; }
             var pos = p.transform.position;
-            _x[i] = pos.X;
-            _z[i] = pos.Z;
             var (c, r) = CellOf(pos.X, pos.Z);
             _cellOf[i] = r * _columns + c;
             _cellStart[_cellOf[i] + 1]++;
@@ -99,7 +117,15 @@ public sealed class CrowdGrid
         for (int k = 0; k < cells; k++) _cellStart[k + 1] += _cellStart[k];
         // Fill each cell in list order; the starts are shifted back once filled.
         for (int i = 0; i < n; i++)
-            if (_cellOf[i] >= 0) _sorted[_cellStart[_cellOf[i]]++] = i;
+        {
+            if (_cellOf[i] < 0) continue;
+            int k = _cellStart[_cellOf[i]]++;
+            var pos = people[i].transform.position;
+            _sorted[k] = i;
+            _slot[i] = k;
+            _x[k] = pos.X;
+            _z[k] = pos.Z;
+        }
         for (int k = cells; k > 0; k--) _cellStart[k] = _cellStart[k - 1];
         _cellStart[0] = 0;
     }
@@ -109,6 +135,7 @@ public sealed class CrowdGrid
         if (_sorted.Length >= n) return;
         int size = Math.Max(n, _sorted.Length * 2);
         _sorted = new int[size];
+        _slot = new int[size];
         _cellOf = new int[size];
         _found = new int[size];
         _x = new float[size];

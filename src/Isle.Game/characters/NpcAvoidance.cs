@@ -20,14 +20,13 @@ public class NpcAvoidance : Component
     const float CrowdedGoal = 0.9f;
     // More than two nudges: the most anyone moves between the grid's build and a look.
     const float NearSlack = 0.15f;
+    // The crowd is asked a hair past the look-ahead: the test on the distance itself decides.
+    const float NearReach = LookAhead * 1.001f;
 
     // A tourist wedged between things for a while walks straight on for a moment.
     const float StuckCheck = 0.5f;
     const float StuckProgress = 0.05f;
     const float SlipTime = 0.4f;
-
-    // Past this squared distance someone is surely beyond the look-ahead: no root is taken.
-    const float FarSquared = LookAhead * LookAhead * 1.001f;
 
     Npc? _npc;
     // Where this tourist was listed in the crowd's last lookup: its nudge is told back there.
@@ -108,17 +107,16 @@ public class NpcAvoidance : Component
         var push = Vector3.Zero;
         bool moving = heading.LengthSquared() > 0.5f;
         var people = Crowd.people;
-        // Only those near enough to matter, with room for the nudges taken since the grid was built.
-        var near = Crowd.Near(here, LookAhead + NearSlack);
+        // Only those near enough to matter; the grid knows where each stands now.
+        var near = Crowd.Near(here, NearReach, NearSlack);
         for (int k = 0; k < near.Length; k++)
         {
             int i = near[k];
-            var spot = Crowd.Where(i);
-            var away = new Vector3(here.X - spot.X, 0f, here.Z - spot.Y);
-            if (away.LengthSquared() > FarSquared) continue;
             var other = people[i];
             if (other == this) { _crowdIndex = i; continue; }
             if (!IsAlive(other) || !other.gameObject.activeInHierarchy || !other.isOnIsland) continue;
+            var spot = Crowd.Where(i);
+            var away = new Vector3(here.X - spot.X, 0f, here.Z - spot.Y);
             float d = away.Length();
             if (d > LookAhead) continue;
             var dir = d > 1e-4f ? away / d : Sideways(i);
