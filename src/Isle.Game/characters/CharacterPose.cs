@@ -56,6 +56,9 @@ public sealed class CharacterPose : Component
     // The animator's state is one of a few names: read it again only when it changes.
     string? _seenState;
     bool _seated, _atTable, _eating;
+    // The hand hangs beside the torso and the arm from the torso: it follows them by their
+    // local placings alone, with no world matrix and no inverse.
+    bool _handBesideTorso;
 
     protected override void onCreated()
     {
@@ -69,6 +72,8 @@ public sealed class CharacterPose : Component
         _armR = Limb(armRPath, out _, out _armRTurn);
         _hand = handPath.Length > 0 ? transform.Find(handPath) : null;
         if (_hand != null && _armR != null) _handTip = _armR.InverseTransformPoint(_hand.position);
+        _handBesideTorso = _hand != null && _torso != null && _armR != null
+            && _hand.parent == _torso.parent && _armR.parent == _torso;
         _seatedOnly = Parts(seatedOnlyPaths);
         _standingOnly = Parts(standingOnlyPaths);
         ShowSeatedParts(false);
@@ -99,7 +104,14 @@ public sealed class CharacterPose : Component
         PoseLegs();
         PoseArms();
         PoseTorso();
-        if (_hand != null && _armR != null) _hand.position = _armR.TransformPoint(_handTip);
+        FollowHand();
+    }
+
+    void FollowHand()
+    {
+        if (_hand == null || _armR == null) return;
+        if (!_handBesideTorso) { _hand.position = _armR.TransformPoint(_handTip); return; }
+        _hand.localPosition = PoseMath.Place(_torso!, PoseMath.Place(_armR, _handTip));
     }
 
     /// Eases each pose toward what the animator plays now.

@@ -32,6 +32,10 @@ public static class PoseMath
         return Lerp(BiteLow, BiteHigh, lift);
     }
 
+    /// A point given under a node, placed under that node's parent: scaled, turned, moved.
+    public static Vector3 Place(Transform node, Vector3 point) =>
+        Vector3.Transform(point * node.localScale, node.localRotation) + node.localPosition;
+
     public static float Lerp(float a, float b, float t) => a + (b - a) * t;
 
     /// Moves `current` toward `target` by at most `step`, landing on it exactly.
