@@ -152,16 +152,19 @@ public sealed class NavMeshAgent : Component
         int cell = g.WalkableAt(pos);
         pos.Y = (cell >= 0 ? g.HeightAt(pos, cell) : start.Y - baseOffset) + baseOffset;
         velocity = (pos - start) / dt;
-        transform.position = pos;
-        Turn(dt);
+        // Moved and turned in one go: the figure below is re-marked once, not twice.
+        if (Turn(dt, out var turned)) transform.SetPositionAndRotation(pos, turned);
+        else transform.position = pos;
     }
 
-    void Turn(float dt)
+    bool Turn(float dt, out Quaternion turned)
     {
+        turned = default;
         var flat = Flat(velocity);
-        if (!updateRotation || flat.LengthSquared() < 1e-6f) return;
+        if (!updateRotation || flat.LengthSquared() < 1e-6f) return false;
         var look = MathX.LookRotation(Vector3.Normalize(flat), Vector3.UnitY);
-        transform.rotation = MathX.RotateTowards(transform.rotation, look, angularSpeed * dt);
+        turned = MathX.RotateTowards(transform.rotation, look, angularSpeed * dt);
+        return true;
     }
 
     static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
