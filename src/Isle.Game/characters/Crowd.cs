@@ -38,6 +38,9 @@ public sealed class Crowd : IEngineModule
     /// Where the one at this index of the last `Near` stands now, as X and Z.
     public static Vector2 Where(int index) => _grid.Where(index);
 
+    /// Whether the one at this index of the last `Near` is out on the island.
+    public static bool IsOnIsland(int index) => _grid.IsOnIsland(index);
+
     /// A tourist nudged during the avoidance tells the grid where it now stands.
     public static void Moved(NpcAvoidance who, int hint, Vector3 at) => _grid.Moved(who, hint, at);
 

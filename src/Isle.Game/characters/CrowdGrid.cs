@@ -1,3 +1,5 @@
+using Isle.Engine.Navigation;
+
 namespace Isle.Game;
 
 /// The tourists bucketed into square cells by where they stood when the frame's avoidance began,
@@ -24,6 +26,8 @@ public sealed class CrowdGrid
     int[] _slot = Array.Empty<int>();
     int[] _cellOf = Array.Empty<int>();
     NpcAvoidance?[] _who = Array.Empty<NpcAvoidance?>();
+    // By list index, the agent of each one alive: whether it is switched on is read when asked.
+    NavMeshAgent?[] _agent = Array.Empty<NavMeshAgent?>();
     int[] _found = Array.Empty<int>();
     // One bit per tourist: the cells' finds are marked, then read out in list order.
     ulong[] _marks = Array.Empty<ulong>();
@@ -82,6 +86,10 @@ public sealed class CrowdGrid
         return new Vector2(_x[k], _z[k]);
     }
 
+    /// Out on the island, by the agent's switch now; someone who died or left since the build
+    /// is already out of the grid, as leaving rebuilds it.
+    public bool IsOnIsland(int index) => _agent[index] is { enabled: true };
+
     /// The one at `hint` (or wherever it is listed) now stands here. Someone the grid does not
     /// hold is left to the next build.
     public void Moved(NpcAvoidance who, int hint, Vector3 at)
@@ -108,6 +116,8 @@ public sealed class CrowdGrid
             var p = people[i];
             _who[i] = p;
             _slot[i] = -1;
+            bool here = Object.IsAlive(p) && p.gameObject.activeInHierarchy;
+            _agent[i] = here ? p.agent : null;
             if (!Object.IsAlive(p)) { _cellOf[i] = -1; continue; }
             var pos = p.transform.position;
             var (c, r) = CellOf(pos.X, pos.Z);
@@ -141,6 +151,7 @@ public sealed class CrowdGrid
         _x = new float[size];
         _z = new float[size];
         _who = new NpcAvoidance?[size];
+        _agent = new NavMeshAgent?[size];
         _marks = new ulong[(size + 63) / 64];
     }
 

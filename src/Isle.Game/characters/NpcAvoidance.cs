@@ -44,6 +44,9 @@ public class NpcAvoidance : Component
     /// Out of the port and on the island (waiting tourists stand inside the port hut).
     public bool isOnIsland => _npc?.agent != null && _npc.agent.enabled;
 
+    /// The agent that walks this tourist, switched on while it is out of the port.
+    public NavMeshAgent? agent => _npc?.agent;
+
     /// At the table, walking no more: sitting, eating or waiting for the bill.
     public bool isSeated => _npc != null && (_npc.state == People.eState.Eat ||
         (_npc.state == People.eState.GetTable && !isWalking));
@@ -114,7 +117,7 @@ public class NpcAvoidance : Component
             int i = near[k];
             var other = people[i];
             if (other == this) { _crowdIndex = i; continue; }
-            if (!IsAlive(other) || !other.gameObject.activeInHierarchy || !other.isOnIsland) continue;
+            if (!Crowd.IsOnIsland(i)) continue;
             var spot = Crowd.Where(i);
             var away = new Vector3(here.X - spot.X, 0f, here.Z - spot.Y);
             float d = away.Length();
