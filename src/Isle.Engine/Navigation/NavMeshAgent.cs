@@ -27,6 +27,10 @@ public sealed class NavMeshAgent : Component
     // The surface the path was planned on: a path planned before land rose may end short of a
     // destination the new surface reaches, so it is planned again once the surface changes.
     int _planVersion;
+    // The length still to walk, kept until the object moves or the path changes: the game asks
+    // for it several times a frame.
+    float _remaining;
+    int _remainingAt = -1, _pathEdits, _remainingEdits = -1;
 
     public bool hasPath { get; private set; }
     public bool pathPending => false;
@@ -64,7 +68,9 @@ public sealed class NavMeshAgent : Component
         get
         {
             if (!hasPath) return 0f;
-            var p = Flat(transform.position);
+            var t = transform;
+            if (t.version == _remainingAt && _pathEdits == _remainingEdits) return _remaining;
+            var p = Flat(t.position);
             float sum = 0f;
             for (int i = _next; i < _corners.Count; i++)
             {
@@ -72,6 +78,9 @@ public sealed class NavMeshAgent : Component
                 sum += Vector3.Distance(p, c);
                 p = c;
             }
+            _remaining = sum;
+            _remainingAt = t.version;
+            _remainingEdits = _pathEdits;
             return sum;
         }
     }
@@ -87,6 +96,7 @@ public sealed class NavMeshAgent : Component
         var start = transform.position - new Vector3(0, baseOffset, 0);
         hasPath = NavPathfinder.Find(g, start, goal, _corners);
         _next = 1;
+        _pathEdits++;
         _planVersion = NavGrid.version;
         return hasPath;
     }
@@ -95,6 +105,7 @@ public sealed class NavMeshAgent : Component
     {
         hasPath = false;
         _corners.Clear();
+        _pathEdits++;
         velocity = Vector3.Zero;
     }
 
@@ -144,7 +155,7 @@ public sealed class NavMeshAgent : Component
         {
             var target = Flat(_corners[_next]);
             float d = Vector3.Distance(pos, target);
-            if (d <= travel) { pos = target; travel -= d; _next++; continue; }
+            if (d <= travel) { pos = target; travel -= d; _next++; _pathEdits++; continue; }
             pos += (target - pos) * (travel / d);
             travel = 0;
         }
