@@ -1,3 +1,4 @@
+using System.Runtime.Intrinsics;
 using Isle.Engine.Navigation;
 
 namespace Isle.Game;
@@ -109,6 +110,7 @@ public class NpcAvoidance : Component
     {
         var push = Vector3.Zero;
         bool moving = heading.LengthSquared() > 0.5f;
+        var side = Vector3.Cross(Vector3.UnitY, heading);
         var people = Crowd.people;
         // Only those near enough to matter; the grid knows where each stands now.
         var near = Crowd.Near(here, NearReach, NearSlack);
@@ -123,16 +125,21 @@ public class NpcAvoidance : Component
             float d = away.Length();
             if (d > LookAhead) continue;
             var dir = d > 1e-4f ? away / d : Sideways(i);
-            if (d < personalSpace) push += dir * (personalSpace - d) * 2f;
+            // Too close, and ahead, are a coin toss for each neighbour: both nudges are worked
+            // out and kept or dropped without a branch.
+            push = AddIf(d < personalSpace, push, dir * (personalSpace - d) * 2f);
+            if (!moving) continue;
             // Someone ahead: step to the side that is already free.
-            if (moving && Vector3.Dot(heading, -dir) > 0.6f)
-            {
-                var side = Vector3.Cross(Vector3.UnitY, heading);
-                float lean = Vector3.Dot(side, dir) >= 0f ? 1f : -1f;
-                push += side * lean * 0.25f * (1f - d / LookAhead);
-            }
+            float lean = 2 * (Vector3.Dot(side, dir) >= 0f ? 1 : 0) - 1;
+            push = AddIf(Vector3.Dot(heading, -dir) > 0.6f, push, side * lean * 0.25f * (1f - d / LookAhead));
         }
         return push;
+    }
+
+    static Vector3 AddIf(bool keep, Vector3 sum, Vector3 part)
+    {
+        var mask = Vector128.Create(-(keep ? 1 : 0)).AsSingle();
+        return Vector128.ConditionalSelect(mask, (sum + part).AsVector128(), sum.AsVector128()).AsVector3();
     }
 
     Vector3 AwayFromFurniture(Vector3 here, Vector3 heading)
