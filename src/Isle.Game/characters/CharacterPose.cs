@@ -53,6 +53,9 @@ public sealed class CharacterPose : Component
     float _phase, _walk, _carry, _sit, _eat, _eatClock, _breathClock, _pace;
     // What the limbs were last set to: a still pose is not set again every frame.
     float _setSwing = float.NaN, _setSit = float.NaN, _setArmL = float.NaN, _setArmR = float.NaN, _setBite = float.NaN;
+    float _setKneeL = float.NaN, _setKneeR = float.NaN;
+    // The sine of the walk's phase, worked out once a frame for legs, arms and bob alike.
+    float _sinPhase;
     // The animator's state is one of a few names: read it again only when it changes.
     string? _seenState;
     bool _seated, _atTable, _eating;
@@ -83,7 +86,7 @@ public sealed class CharacterPose : Component
     protected override void onActivated()
     {
         _phase = _walk = _carry = _sit = _eat = _eatClock = 0f;
-        _setSwing = _setSit = _setArmL = _setArmR = _setBite = float.NaN;
+        _setSwing = _setSit = _setArmL = _setArmR = _setBite = _setKneeL = _setKneeR = float.NaN;
         ShowSeatedParts(false);
     }
 
@@ -141,10 +144,11 @@ public sealed class CharacterPose : Component
     {
         if (_walk > 0f) _phase = PoseMath.Wrap(_phase + dt * MathF.Tau * PoseMath.CyclesPerSecond(_pace));
         else _phase = 0f;
-        _breathClock = (_breathClock + dt) % breathSeconds;
+        _sinPhase = MathF.Sin(_phase);
+        _breathClock = PoseMath.Repeat(_breathClock + dt, breathSeconds);
     }
 
-    float LegSwing => stride * MathF.Sin(_phase) * _walk;
+    float LegSwing => stride * _sinPhase * _walk;
 
     void PoseLegs()
     {
@@ -159,8 +163,16 @@ public sealed class CharacterPose : Component
         if (_legR != null) _legR.SetLocalPositionAndRotation(_legRRest + drop,
             PoseMath.Joint(_legRTurn, PoseMath.Lerp(-swing, sitLegPitch, _sit)));
         // On a seat the shins hang straight down again; walking, the leg swinging back bends a little.
-        if (_kneeL != null) _kneeL.localRotation = PoseMath.Joint(_kneeLTurn, Knee(swing));
-        if (_kneeR != null) _kneeR.localRotation = PoseMath.Joint(_kneeRTurn, Knee(-swing));
+        Bend(_kneeL, _kneeLTurn, Knee(swing), ref _setKneeL);
+        Bend(_kneeR, _kneeRTurn, Knee(-swing), ref _setKneeR);
+    }
+
+    // A knee stays straight while its leg swings forward: it is not set again then.
+    static void Bend(Transform? knee, Quaternion rest, float pitch, ref float set)
+    {
+        if (knee == null || pitch == set) return;
+        set = pitch;
+        knee.localRotation = PoseMath.Joint(rest, pitch);
     }
 
     MeshRenderer?[] Parts(string[] paths) => Array.ConvertAll(paths, p => transform.Find(p)?.GetComponent<MeshRenderer>());
@@ -198,7 +210,7 @@ public sealed class CharacterPose : Component
     void PoseTorso()
     {
         if (_torso == null) return;
-        float bob = bobHeight * _walk * MathF.Abs(MathF.Sin(_phase));
+        float bob = bobHeight * _walk * MathF.Abs(_sinPhase);
         float breath = breathHeight * (1f - _walk) * MathF.Sin(MathF.Tau * _breathClock / breathSeconds);
         _torso.localPosition = _torsoRest + new Vector3(0f, bob + breath - sitDrop * _sit, 0f);
     }

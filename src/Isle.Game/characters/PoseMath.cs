@@ -45,6 +45,15 @@ public static class PoseMath
         return current + MathF.CopySign(step, target - current);
     }
 
+    /// `value % length` for a clock that runs on by less than a turn at a time, without the
+    /// division: a value within one turn past the end comes back by one exact subtraction.
+    public static float Repeat(float value, float length)
+    {
+        if (value >= 0f && value < length) return value;
+        if (value >= length && value < 2f * length) return value - length;
+        return value % length;
+    }
+
     /// Keeps a running phase inside one turn so it never loses precision.
     public static float Wrap(float radians) => radians >= MathF.Tau ? radians - MathF.Tau : radians;
 }
