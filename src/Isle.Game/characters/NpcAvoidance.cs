@@ -112,8 +112,10 @@ public class NpcAvoidance : Component
         bool moving = heading.LengthSquared() > 0.5f;
         var side = Vector3.Cross(Vector3.UnitY, heading);
         var people = Crowd.people;
-        // Only those near enough to matter; the grid knows where each stands now.
-        var near = Crowd.Near(here, NearReach, NearSlack);
+        // Only those near enough to matter; the grid knows where each stands now. Standing
+        // still, only those too close do: looking ahead is for walking into someone.
+        float reach = moving ? NearReach : personalSpace * 1.001f;
+        var near = Crowd.Near(here, reach, NearSlack);
         for (int k = 0; k < near.Length; k++)
         {
             int i = near[k];
