@@ -156,8 +156,11 @@ public class NpcAvoidance : Component
             if (!IsAlive(piece) || !piece.gameObject.activeInHierarchy) continue;
             if (mySeat != null && piece.seat == mySeat) continue;
             var away = Flat(here - piece.transform.position);
-            float d = away.Length();
             float keep = piece.radius + bodyRadius;
+            // Most pieces are well away: a square test first, the root only for the near ones.
+            float d2 = away.LengthSquared();
+            if (d2 > keep * keep * 1.001f) continue;
+            float d = MathF.Sqrt(d2);
             if (d >= keep) continue;
             var dir = d > 1e-4f ? away / d : Sideways(i);
             // Out of it, and round it on the side the tourist already leans to.
