@@ -22,8 +22,9 @@ public sealed class CrowdGrid
     // List indices cell by cell, and where each of them stands (on the ground) in the same order.
     int[] _sorted = Array.Empty<int>();
     float[] _x = Array.Empty<float>(), _z = Array.Empty<float>();
-    // By list index: its place in the cells (-1 for none), its cell while building, and who it is.
+    // By list index: its place in the cells (-1 for none), its cell and spot while building, and who it is.
     int[] _slot = Array.Empty<int>();
+    float[] _atX = Array.Empty<float>(), _atZ = Array.Empty<float>();
     int[] _cellOf = Array.Empty<int>();
     NpcAvoidance?[] _who = Array.Empty<NpcAvoidance?>();
     // By list index, the agent of each one alive: whether it is switched on is read when asked.
@@ -107,20 +108,15 @@ public sealed class CrowdGrid
         int n = people.Count;
         Grow(n);
         _count = n;
-        Bounds(people);
+        Gather(people);
+        Bounds();
         int cells = _columns * _rows;
         if (_cellStart.Length < cells + 1) _cellStart = new int[cells + 1];
         Array.Clear(_cellStart, 0, cells + 1);
         for (int i = 0; i < n; i++)
         {
-            var p = people[i];
-            _who[i] = p;
-            _slot[i] = -1;
-            bool here = Object.IsAlive(p) && p.gameObject.activeInHierarchy;
-            _agent[i] = here ? p.agent : null;
-            if (!Object.IsAlive(p)) { _cellOf[i] = -1; continue; }
-            var pos = p.transform.position;
-            var (c, r) = CellOf(pos.X, pos.Z);
+            if (_cellOf[i] < 0) continue;
+            var (c, r) = CellOf(_atX[i], _atZ[i]);
             _cellOf[i] = r * _columns + c;
             _cellStart[_cellOf[i] + 1]++;
         }
@@ -130,14 +126,32 @@ public sealed class CrowdGrid
         {
             if (_cellOf[i] < 0) continue;
             int k = _cellStart[_cellOf[i]]++;
-            var pos = people[i].transform.position;
             _sorted[k] = i;
             _slot[i] = k;
-            _x[k] = pos.X;
-            _z[k] = pos.Z;
+            _x[k] = _atX[i];
+            _z[k] = _atZ[i];
         }
         for (int k = cells; k > 0; k--) _cellStart[k] = _cellStart[k - 1];
         _cellStart[0] = 0;
+    }
+
+    /// Who each one is and where they stand, read once from their transforms; -1 in the cell
+    /// for anyone gone.
+    void Gather(List<NpcAvoidance> people)
+    {
+        for (int i = 0; i < people.Count; i++)
+        {
+            var p = people[i];
+            _who[i] = p;
+            _slot[i] = -1;
+            bool alive = Object.IsAlive(p);
+            _agent[i] = alive && p.gameObject.activeInHierarchy ? p.agent : null;
+            _cellOf[i] = alive ? 0 : -1;
+            if (!alive) continue;
+            var pos = p.transform.position;
+            _atX[i] = pos.X;
+            _atZ[i] = pos.Z;
+        }
     }
 
     void Grow(int n)
@@ -150,22 +164,23 @@ public sealed class CrowdGrid
         _found = new int[size];
         _x = new float[size];
         _z = new float[size];
+        _atX = new float[size];
+        _atZ = new float[size];
         _who = new NpcAvoidance?[size];
         _agent = new NavMeshAgent?[size];
         _marks = new ulong[(size + 63) / 64];
     }
 
-    void Bounds(List<NpcAvoidance> people)
+    void Bounds()
     {
         float minX = float.MaxValue, minZ = float.MaxValue, maxX = float.MinValue, maxZ = float.MinValue;
-        for (int i = 0; i < people.Count; i++)
+        for (int i = 0; i < _count; i++)
         {
-            var p = people[i];
-            if (!Object.IsAlive(p)) continue;
-            var pos = p.transform.position;
-            if (!float.IsFinite(pos.X) || !float.IsFinite(pos.Z)) continue;
-            minX = MathF.Min(minX, pos.X); maxX = MathF.Max(maxX, pos.X);
-            minZ = MathF.Min(minZ, pos.Z); maxZ = MathF.Max(maxZ, pos.Z);
+            if (_cellOf[i] < 0) continue;
+            float x = _atX[i], z = _atZ[i];
+            if (!float.IsFinite(x) || !float.IsFinite(z)) continue;
+            minX = MathF.Min(minX, x); maxX = MathF.Max(maxX, x);
+            minZ = MathF.Min(minZ, z); maxZ = MathF.Max(maxZ, z);
         }
         if (minX > maxX) { minX = maxX = minZ = maxZ = 0f; }
         _minX = minX;
