@@ -102,10 +102,12 @@ public sealed class Transform : Component, IEnumerable<Transform>
         set => rotation = MathX.LookRotation(value, Vector3.UnitY);
     }
 
+    /// Both at once, and what hangs below is told only once.
     public void SetPositionAndRotation(Vector3 worldPosition, Quaternion worldRotation)
     {
-        rotation = worldRotation;
-        position = worldPosition;
+        _localRotation = Quaternion.Normalize(_parent == null ? worldRotation : Quaternion.Inverse(_parent.rotation) * worldRotation);
+        _localPosition = _parent == null ? worldPosition : _parent.InverseTransformPoint(worldPosition);
+        MarkDirty();
     }
 
     public void SetLocalPositionAndRotation(Vector3 local, Quaternion localRot)

@@ -111,12 +111,28 @@ internal static class NavGrid
             for (int x = Math.Max(cx - ring, 0); x <= Math.Min(cx + ring, g.nx - 1); x++)
             {
                 int i = g.Index(x, z);
-                if (!g.walkable[i]) continue;
+                if (!g.walkable[i] || FlatGapSquared(g, x, z, p) > best) continue;
                 var q = ClampIntoCell(g, x, z, p);
                 float d = Vector3.DistanceSquared(q, p);
                 if (d <= best) { best = d; found = q; any = true; }
             }
         return any;
+    }
+
+    /// How far the point lies from the cell's square on the ground, squared: never more than the
+    /// distance to any point of the cell, so a cell farther than the best so far is passed by
+    /// without reading its heights.
+    static float FlatGapSquared(NavCells g, int x, int z, Vector3 p)
+    {
+        float gx = Gap(p.X, g.originX + x * g.cell, g.cell), gz = Gap(p.Z, g.originZ + z * g.cell, g.cell);
+        return gx * gx + gz * gz;
+    }
+
+    static float Gap(float v, float lo, float size)
+    {
+        if (v < lo) return lo - v;
+        float hi = lo + size;
+        return v >= hi ? v - hi : 0f;
     }
 
     /// The coordinate itself when it lies in the cell's span, else just inside its nearer edge.

@@ -27,6 +27,10 @@ public sealed class NavMeshAgent : Component
     // The surface the path was planned on: a path planned before land rose may end short of a
     // destination the new surface reaches, so it is planned again once the surface changes.
     int _planVersion;
+    // The length still to walk, kept until the object moves or the path changes: the game asks
+    // for it several times a frame.
+    float _remaining;
+    int _remainingAt = -1, _pathEdits, _remainingEdits = -1;
 
     public bool hasPath { get; private set; }
     public bool pathPending => false;
@@ -64,7 +68,9 @@ public sealed class NavMeshAgent : Component
         get
         {
             if (!hasPath) return 0f;
-            var p = Flat(transform.position);
+            var t = transform;
+            if (t.version == _remainingAt && _pathEdits == _remainingEdits) return _remaining;
+            var p = Flat(t.position);
             float sum = 0f;
             for (int i = _next; i < _corners.Count; i++)
             {
@@ -72,6 +78,9 @@ public sealed class NavMeshAgent : Component
                 sum += Vector3.Distance(p, c);
                 p = c;
             }
+            _remaining = sum;
+            _remainingAt = t.version;
+            _remainingEdits = _pathEdits;
             return sum;
         }
     }
@@ -87,6 +96,7 @@ public sealed class NavMeshAgent : Component
         var start = transform.position - new Vector3(0, baseOffset, 0);
         hasPath = NavPathfinder.Find(g, start, goal, _corners);
         _next = 1;
+        _pathEdits++;
         _planVersion = NavGrid.version;
         return hasPath;
     }
@@ -95,6 +105,7 @@ public sealed class NavMeshAgent : Component
     {
         hasPath = false;
         _corners.Clear();
+        _pathEdits++;
         velocity = Vector3.Zero;
     }
 
@@ -144,7 +155,7 @@ public sealed class NavMeshAgent : Component
         {
             var target = Flat(_corners[_next]);
             float d = Vector3.Distance(pos, target);
-            if (d <= travel) { pos = target; travel -= d; _next++; continue; }
+            if (d <= travel) { pos = target; travel -= d; _next++; _pathEdits++; continue; }
             pos += (target - pos) * (travel / d);
             travel = 0;
         }
@@ -152,16 +163,19 @@ public sealed class NavMeshAgent : Component
         int cell = g.WalkableAt(pos);
         pos.Y = (cell >= 0 ? g.HeightAt(pos, cell) : start.Y - baseOffset) + baseOffset;
         velocity = (pos - start) / dt;
-        transform.position = pos;
-        Turn(dt);
+        // Moved and turned in one go: the figure below is re-marked once, not twice.
+        if (Turn(dt, out var turned)) transform.SetPositionAndRotation(pos, turned);
+        else transform.position = pos;
     }
 
-    void Turn(float dt)
+    bool Turn(float dt, out Quaternion turned)
     {
+        turned = default;
         var flat = Flat(velocity);
-        if (!updateRotation || flat.LengthSquared() < 1e-6f) return;
+        if (!updateRotation || flat.LengthSquared() < 1e-6f) return false;
         var look = MathX.LookRotation(Vector3.Normalize(flat), Vector3.UnitY);
-        transform.rotation = MathX.RotateTowards(transform.rotation, look, angularSpeed * dt);
+        turned = MathX.RotateTowards(transform.rotation, look, angularSpeed * dt);
+        return true;
     }
 
     static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);

@@ -53,9 +53,15 @@ public sealed class CharacterPose : Component
     float _phase, _walk, _carry, _sit, _eat, _eatClock, _breathClock, _pace;
     // What the limbs were last set to: a still pose is not set again every frame.
     float _setSwing = float.NaN, _setSit = float.NaN, _setArmL = float.NaN, _setArmR = float.NaN, _setBite = float.NaN;
+    float _setKneeL = float.NaN, _setKneeR = float.NaN;
+    // The sine of the walk's phase, worked out once a frame for legs, arms and bob alike.
+    float _sinPhase;
     // The animator's state is one of a few names: read it again only when it changes.
     string? _seenState;
     bool _seated, _atTable, _eating;
+    // The hand hangs beside the torso and the arm from the torso: it follows them by their
+    // local placings alone, with no world matrix and no inverse.
+    bool _handBesideTorso;
 
     protected override void onCreated()
     {
@@ -69,6 +75,8 @@ public sealed class CharacterPose : Component
         _armR = Limb(armRPath, out _, out _armRTurn);
         _hand = handPath.Length > 0 ? transform.Find(handPath) : null;
         if (_hand != null && _armR != null) _handTip = _armR.InverseTransformPoint(_hand.position);
+        _handBesideTorso = _hand != null && _torso != null && _armR != null
+            && _hand.parent == _torso.parent && _armR.parent == _torso;
         _seatedOnly = Parts(seatedOnlyPaths);
         _standingOnly = Parts(standingOnlyPaths);
         ShowSeatedParts(false);
@@ -78,7 +86,7 @@ public sealed class CharacterPose : Component
     protected override void onActivated()
     {
         _phase = _walk = _carry = _sit = _eat = _eatClock = 0f;
-        _setSwing = _setSit = _setArmL = _setArmR = _setBite = float.NaN;
+        _setSwing = _setSit = _setArmL = _setArmR = _setBite = _setKneeL = _setKneeR = float.NaN;
         ShowSeatedParts(false);
     }
 
@@ -99,7 +107,14 @@ public sealed class CharacterPose : Component
         PoseLegs();
         PoseArms();
         PoseTorso();
-        if (_hand != null && _armR != null) _hand.position = _armR.TransformPoint(_handTip);
+        FollowHand();
+    }
+
+    void FollowHand()
+    {
+        if (_hand == null || _armR == null) return;
+        if (!_handBesideTorso) { _hand.position = _armR.TransformPoint(_handTip); return; }
+        _hand.localPosition = PoseMath.Place(_torso!, PoseMath.Place(_armR, _handTip));
     }
 
     /// Eases each pose toward what the animator plays now.
@@ -129,10 +144,11 @@ public sealed class CharacterPose : Component
     {
         if (_walk > 0f) _phase = PoseMath.Wrap(_phase + dt * MathF.Tau * PoseMath.CyclesPerSecond(_pace));
         else _phase = 0f;
-        _breathClock = (_breathClock + dt) % breathSeconds;
+        _sinPhase = MathF.Sin(_phase);
+        _breathClock = PoseMath.Repeat(_breathClock + dt, breathSeconds);
     }
 
-    float LegSwing => stride * MathF.Sin(_phase) * _walk;
+    float LegSwing => stride * _sinPhase * _walk;
 
     void PoseLegs()
     {
@@ -147,8 +163,16 @@ public sealed class CharacterPose : Component
         if (_legR != null) _legR.SetLocalPositionAndRotation(_legRRest + drop,
             PoseMath.Joint(_legRTurn, PoseMath.Lerp(-swing, sitLegPitch, _sit)));
         // On a seat the shins hang straight down again; walking, the leg swinging back bends a little.
-        if (_kneeL != null) _kneeL.localRotation = PoseMath.Joint(_kneeLTurn, Knee(swing));
-        if (_kneeR != null) _kneeR.localRotation = PoseMath.Joint(_kneeRTurn, Knee(-swing));
+        Bend(_kneeL, _kneeLTurn, Knee(swing), ref _setKneeL);
+        Bend(_kneeR, _kneeRTurn, Knee(-swing), ref _setKneeR);
+    }
+
+    // A knee stays straight while its leg swings forward: it is not set again then.
+    static void Bend(Transform? knee, Quaternion rest, float pitch, ref float set)
+    {
+        if (knee == null || pitch == set) return;
+        set = pitch;
+        knee.localRotation = PoseMath.Joint(rest, pitch);
     }
 
     MeshRenderer?[] Parts(string[] paths) => Array.ConvertAll(paths, p => transform.Find(p)?.GetComponent<MeshRenderer>());
@@ -186,7 +210,7 @@ public sealed class CharacterPose : Component
     void PoseTorso()
     {
         if (_torso == null) return;
-        float bob = bobHeight * _walk * MathF.Abs(MathF.Sin(_phase));
+        float bob = bobHeight * _walk * MathF.Abs(_sinPhase);
         float breath = breathHeight * (1f - _walk) * MathF.Sin(MathF.Tau * _breathClock / breathSeconds);
         _torso.localPosition = _torsoRest + new Vector3(0f, bob + breath - sitDrop * _sit, 0f);
     }

@@ -30,8 +30,19 @@ public sealed class Crowd : IEngineModule
         if (list.Remove(item)) _version++;
     }
 
-    /// Indices into `people` of those standing within reach of the point (perhaps a few more).
-    public static ReadOnlySpan<int> Near(Vector3 at, float reach) => _grid.Near(people, _version, Time.frameCount, at, reach);
+    /// Indices into `people` of those standing within reach of the point (perhaps a few more);
+    /// `drift` as for the grid.
+    public static ReadOnlySpan<int> Near(Vector3 at, float reach, float drift) =>
+        _grid.Near(people, _version, Time.frameCount, at, reach, drift);
+
+    /// Where the one at this index of the last `Near` stands now, as X and Z.
+    public static Vector2 Where(int index) => _grid.Where(index);
+
+    /// Whether the one at this index of the last `Near` is out on the island.
+    public static bool IsOnIsland(int index) => _grid.IsOnIsland(index);
+
+    /// A tourist nudged during the avoidance tells the grid where it now stands.
+    public static void Moved(NpcAvoidance who, int hint, Vector3 at) => _grid.Moved(who, hint, at);
 
     public void Reset()
     {

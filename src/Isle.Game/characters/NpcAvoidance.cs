@@ -1,3 +1,4 @@
+using System.Runtime.Intrinsics;
 using Isle.Engine.Navigation;
 
 namespace Isle.Game;
@@ -20,6 +21,8 @@ public class NpcAvoidance : Component
     const float CrowdedGoal = 0.9f;
     // More than two nudges: the most anyone moves between the grid's build and a look.
     const float NearSlack = 0.15f;
+    // The crowd is asked a hair past the look-ahead: the test on the distance itself decides.
+    const float NearReach = LookAhead * 1.001f;
 
     // A tourist wedged between things for a while walks straight on for a moment.
     const float StuckCheck = 0.5f;
@@ -27,6 +30,8 @@ public class NpcAvoidance : Component
     const float SlipTime = 0.4f;
 
     Npc? _npc;
+    // Where this tourist was listed in the crowd's last lookup: its nudge is told back there.
+    int _crowdIndex = -1;
     float _checkAt, _checkRemaining, _slipUntil;
 
     protected override void onActivated()
@@ -39,6 +44,9 @@ public class NpcAvoidance : Component
 
     /// Out of the port and on the island (waiting tourists stand inside the port hut).
     public bool isOnIsland => _npc?.agent != null && _npc.agent.enabled;
+
+    /// The agent that walks this tourist, switched on while it is out of the port.
+    public NavMeshAgent? agent => _npc?.agent;
 
     /// At the table, walking no more: sitting, eating or waiting for the bill.
     public bool isSeated => _npc != null && (_npc.state == People.eState.Eat ||
@@ -83,6 +91,7 @@ public class NpcAvoidance : Component
         // The agent walks straight at its next corner: never nudge it off that line of sight.
         if (walking && NavMesh.Raycast(to, agent.steeringTarget, out _, NavMesh.AllAreas)) return;
         transform.position = new Vector3(to.X, hit.position.Y, to.Z);
+        Crowd.Moved(this, _crowdIndex, transform.position);
     }
 
     bool Stuck(float remaining)
@@ -101,28 +110,38 @@ public class NpcAvoidance : Component
     {
         var push = Vector3.Zero;
         bool moving = heading.LengthSquared() > 0.5f;
+        var side = Vector3.Cross(Vector3.UnitY, heading);
         var people = Crowd.people;
-        // Only those near enough to matter, with room for the nudges taken since the grid was built.
-        var near = Crowd.Near(here, LookAhead + NearSlack);
+        // Only those near enough to matter; the grid knows where each stands now. Standing
+        // still, only those too close do: looking ahead is for walking into someone.
+        float reach = moving ? NearReach : personalSpace * 1.001f;
+        var near = Crowd.Near(here, reach, NearSlack);
         for (int k = 0; k < near.Length; k++)
         {
             int i = near[k];
             var other = people[i];
-            if (other == this || !IsAlive(other) || !other.gameObject.activeInHierarchy || !other.isOnIsland) continue;
-            var away = Flat(here - other.transform.position);
+            if (other == this) { _crowdIndex = i; continue; }
+            if (!Crowd.IsOnIsland(i)) continue;
+            var spot = Crowd.Where(i);
+            var away = new Vector3(here.X - spot.X, 0f, here.Z - spot.Y);
             float d = away.Length();
             if (d > LookAhead) continue;
             var dir = d > 1e-4f ? away / d : Sideways(i);
-            if (d < personalSpace) push += dir * (personalSpace - d) * 2f;
+            // Too close, and ahead, are a coin toss for each neighbour: both nudges are worked
+            // out and kept or dropped without a branch.
+            push = AddIf(d < personalSpace, push, dir * (personalSpace - d) * 2f);
+            if (!moving) continue;
             // Someone ahead: step to the side that is already free.
-            if (moving && Vector3.Dot(heading, -dir) > 0.6f)
-            {
-                var side = Vector3.Cross(Vector3.UnitY, heading);
-                float lean = Vector3.Dot(side, dir) >= 0f ? 1f : -1f;
-                push += side * lean * 0.25f * (1f - d / LookAhead);
-            }
+            float lean = 2 * (Vector3.Dot(side, dir) >= 0f ? 1 : 0) - 1;
+            push = AddIf(Vector3.Dot(heading, -dir) > 0.6f, push, side * lean * 0.25f * (1f - d / LookAhead));
         }
         return push;
+    }
+
+    static Vector3 AddIf(bool keep, Vector3 sum, Vector3 part)
+    {
+        var mask = Vector128.Create(-(keep ? 1 : 0)).AsSingle();
+        return Vector128.ConditionalSelect(mask, (sum + part).AsVector128(), sum.AsVector128()).AsVector3();
     }
 
     Vector3 AwayFromFurniture(Vector3 here, Vector3 heading)
@@ -137,8 +156,11 @@ public class NpcAvoidance : Component
             if (!IsAlive(piece) || !piece.gameObject.activeInHierarchy) continue;
             if (mySeat != null && piece.seat == mySeat) continue;
             var away = Flat(here - piece.transform.position);
-            float d = away.Length();
             float keep = piece.radius + bodyRadius;
+            // Most pieces are well away: a square test first, the root only for the near ones.
+            float d2 = away.LengthSquared();
+            if (d2 > keep * keep * 1.001f) continue;
+            float d = MathF.Sqrt(d2);
             if (d >= keep) continue;
             var dir = d > 1e-4f ? away / d : Sideways(i);
             // Out of it, and round it on the side the tourist already leans to.

@@ -32,6 +32,10 @@ public static class PoseMath
         return Lerp(BiteLow, BiteHigh, lift);
     }
 
+    /// A point given under a node, placed under that node's parent: scaled, turned, moved.
+    public static Vector3 Place(Transform node, Vector3 point) =>
+        Vector3.Transform(point * node.localScale, node.localRotation) + node.localPosition;
+
     public static float Lerp(float a, float b, float t) => a + (b - a) * t;
 
     /// Moves `current` toward `target` by at most `step`, landing on it exactly.
@@ -39,6 +43,15 @@ public static class PoseMath
     {
         if (MathF.Abs(target - current) <= step) return target;
         return current + MathF.CopySign(step, target - current);
+    }
+
+    /// `value % length` for a clock that runs on by less than a turn at a time, without the
+    /// division: a value within one turn past the end comes back by one exact subtraction.
+    public static float Repeat(float value, float length)
+    {
+        if (value >= 0f && value < length) return value;
+        if (value >= length && value < 2f * length) return value - length;
+        return value % length;
     }
 
     /// Keeps a running phase inside one turn so it never loses precision.

@@ -138,6 +138,68 @@ public class NavigationTests : EngineFixture
         if (found) Assert.True(hit.position.X < 8f && hit.position.Y > 0.05f, $"{hit.position}");
     }
 
+    /// Around the shore's slope, where the heights differ from cell to cell: the nearest point is
+    /// the one a look at every cell in reach finds, ties going to the last cell looked at.
+    [Theory]
+    [InlineData(7.9f, 0.3f, 2f)]
+    [InlineData(8.6f, -1.1f, 2f)]
+    [InlineData(8.8f, 6.5f, 2f)]
+    [InlineData(-8.2f, 8.2f, 2f)]
+    [InlineData(3.1f, 3.1f, 0.4f)]
+    public void The_nearest_walkable_point_is_the_one_every_cell_in_reach_agrees_on(float x, float z, float reach)
+    {
+        Island();
+        var p = new Vector3(x, 0.6f, z);
+        var g = NavGrid.Current;
+        Assert.True(NavGrid.Nearest(g, p, reach, out var found));
+        Assert.Equal(EveryCell(g, p, reach), found);
+    }
+
+    // The plain search: every walkable cell near enough, its nearest point measured.
+    static Vector3 EveryCell(NavCells g, Vector3 p, float reach)
+    {
+        var best = p;
+        float bestD = reach * reach;
+        for (int z = 0; z < g.nz; z++)
+            for (int x = 0; x < g.nx; x++)
+            {
+                if (!g.walkable[g.Index(x, z)]) continue;
+                float x0 = g.originX + x * g.cell, z0 = g.originZ + z * g.cell;
+                var q = new Vector3(Within(p.X, x0, g.cell), 0, Within(p.Z, z0, g.cell));
+                q.Y = g.HeightAt(q, g.Index(x, z));
+                float d = Vector3.DistanceSquared(q, p);
+                if (d <= bestD) { bestD = d; best = q; }
+            }
+        return best;
+    }
+
+    static float Within(float v, float lo, float size) =>
+        v >= lo && v < lo + size ? v : Math.Clamp(v, lo + size * 0.01f, lo + size - size * 0.01f);
+
+    /// The length still to walk is kept between looks: whatever moves the agent, or its path,
+    /// must show in the next look.
+    [Theory]
+    [InlineData("placed")]
+    [InlineData("carried")]
+    [InlineData("sent elsewhere")]
+    public void The_length_still_to_walk_follows_whatever_moves_the_agent(string how)
+    {
+        Island();
+        var holder = new GameObject("Boat");
+        var agent = Tourist(new Vector3(-4, 1, 0));
+        agent.transform.SetParent(holder.transform, true);
+        Frames(1);
+        agent.SetDestination(new Vector3(4, 1, 0));
+        Assert.Equal(8f, agent.remainingDistance, 2);
+        if (how == "placed") agent.transform.position = new Vector3(-2, 1, 0);
+        if (how == "carried") holder.transform.position = new Vector3(2, 0, 0);
+        if (how == "sent elsewhere") agent.SetDestination(new Vector3(2, 1, 0));
+        var at = agent.transform.position;
+        float straight = Vector3.Distance(new Vector3(at.X, 0, at.Z), new Vector3(agent.destination.X, 0, agent.destination.Z));
+        Assert.Equal(straight, agent.remainingDistance, 2);
+        Assert.Equal(6f, straight, 2);
+    }
+
     [Fact]
     public void A_pier_surface_joins_the_island_and_agents_walk_onto_it()
     {

@@ -46,6 +46,23 @@ public class CrowdGridTests : GameFixture
         Assert.Equal(new[] { 0, 2 }, grid.Near(people, 1, 1, Vector3.Zero, Reach).ToArray());
     }
 
+    [Fact]
+    public void A_nudge_told_mid_frame_is_where_the_next_look_finds_them()
+    {
+        // Listed out of cell order, so a tourist's place in the list and in the cells differ.
+        var people = Place(new[] { 1.22f, 0f, 0f, 0.3f, 3f, 0f });
+        var grid = new CrowdGrid();
+        Assert.Equal(new[] { 1 }, grid.Near(people, 0, 1, Vector3.Zero, 1.1f).ToArray());
+        // The first steps back over a cell edge into reach; the grid is not built again this frame.
+        var to = new Vector3(1.08f, 0f, 0.02f);
+        people[0].transform.position = to;
+        grid.Moved(people[0], 2, to);
+        Assert.Equal(new[] { 0, 1 }, grid.Near(people, 0, 1, Vector3.Zero, 1.1f, 0.15f).ToArray());
+        Assert.Equal(new Vector2(1.08f, 0.02f), grid.Where(0));
+        Assert.Equal(new Vector2(0f, 0.3f), grid.Where(1));
+        Assert.Equal(new Vector2(3f, 0f), grid.Where(2));
+    }
+
     static List<NpcAvoidance> Place(float[] xz)
     {
         var people = new List<NpcAvoidance>();
