@@ -23,6 +23,7 @@ public sealed class GroundHits
 
     readonly Dictionary<BlobShadow, Entry> _entries = new(ReferenceEqualityComparer.Instance);
     readonly List<BlobShadow> _stale = new();
+    readonly Stack<Entry> _spare = new();
     readonly int _groundMask;
     long _ground;
     int _frame;
@@ -45,7 +46,13 @@ public sealed class GroundHits
     /// The ground straight below `from` within `reach`, cast again only when something moved.
     public bool Find(BlobShadow shadow, Vector3 from, float reach, out Vector3 point, out Vector3 normal)
     {
-        if (!_entries.TryGetValue(shadow, out var e)) _entries[shadow] = e = new Entry { ground = ~_ground };
+        if (!_entries.TryGetValue(shadow, out var e))
+        {
+            // shadows come and go as their objects leave the view: their entries are used again
+            e = _spare.Count > 0 ? _spare.Pop() : new Entry();
+            e.ground = ~_ground;
+            _entries[shadow] = e;
+        }
         e.seen = _frame;
         if (e.from != from || e.reach != reach || e.ground != _ground)
         {
@@ -67,6 +74,7 @@ public sealed class GroundHits
         _stale.Clear();
         foreach (var pair in _entries)
             if (_frame - pair.Value.seen > ForgetAfterFrames) _stale.Add(pair.Key);
-        foreach (var shadow in _stale) _entries.Remove(shadow);
+        foreach (var shadow in _stale)
+            if (_entries.Remove(shadow, out var e)) _spare.Push(e);
     }
 }

@@ -99,12 +99,16 @@ public class GroundHitsTests : IDisposable
     }
 
     [Fact]
-    public void Shadows_no_longer_asked_about_are_forgotten()
+    public void Shadows_no_longer_asked_about_are_forgotten_and_found_again_on_their_return()
     {
         var scene = new Scene();
         scene.Height();
         Assert.Equal(1, scene.hits.count);
         for (int i = 0; i < 200; i++) scene.hits.BeginFrame();
         Assert.Equal(0, scene.hits.count);
+        // back in view over risen ground: found again, not the hit it had before
+        scene.terrain.transform.position = new Vector3(0, 0.2f, 0);
+        Assert.Equal(1.2f, scene.Height(), 3);
+        Assert.Equal(1, scene.hits.count);
     }
 }
