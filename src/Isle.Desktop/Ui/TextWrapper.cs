@@ -3,10 +3,18 @@ namespace Isle.Desktop.Ui;
 /// Breaks text at spaces (or anywhere in a word longer than the line) to fit a width.
 public static class TextWrapper
 {
+    static readonly char[] LineBreaks = { '\n', '\r' };
+
     public static void Wrap(TextLines into, Func<string, float> measure)
     {
         into.lines.Clear();
         into.widths.Clear();
+        // the most texts (counters, prices) are one line that fits: kept whole, nothing split
+        if (into.text.IndexOfAny(LineBreaks) < 0 && (!into.wrap || into.width <= 0 || measure(into.text) <= into.width))
+        {
+            Add(into, into.text, measure);
+            return;
+        }
         foreach (var paragraph in into.text.Replace("\r", "").Split('\n'))
         {
             if (!into.wrap || into.width <= 0) { Add(into, paragraph, measure); continue; }
