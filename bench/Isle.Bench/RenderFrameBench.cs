@@ -16,6 +16,11 @@ public sealed class RenderFrameBench : IBench
 {
     const int Warmup = 20;
     const int Frames = 40;
+    /// Game frames run without drawing before anything is measured, as the headless bench
+    /// warms up: the crowd's first walks and the runtime's first calls are behind it by then.
+    const int GameWarmup = 12000;
+    /// Drawn frames the bytes per window frame are counted over, after as many again to warm up.
+    const int AllocationFrames = 600;
 
     public string Name => "render frame: busiest island vs empty frame";
 
@@ -44,6 +49,7 @@ public sealed class RenderFrameBench : IBench
     static void Measure(SceneRenderer world, UiRenderer ui, int island, int tourists)
     {
         using var busy = BusiestIsland.Build(island, tourists);
+        for (int i = 0; i < GameWarmup; i++) busy.Frame();
         Screen.width = 1280;
         Screen.height = 720;
         float clock = 0;
@@ -95,10 +101,10 @@ public sealed class RenderFrameBench : IBench
 
     static double Allocation(Action frame)
     {
-        for (int i = 0; i < Warmup; i++) frame();
+        for (int i = 0; i < AllocationFrames; i++) frame();
         long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < Frames; i++) frame();
-        return (GC.GetAllocatedBytesForCurrentThread() - before) / (double)Frames;
+        for (int i = 0; i < AllocationFrames; i++) frame();
+        return (GC.GetAllocatedBytesForCurrentThread() - before) / AllocationFrames;
     }
 
     static void DrawOnly(SceneRenderer world, UiRenderer ui, ref float clock)
