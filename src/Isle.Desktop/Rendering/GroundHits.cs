@@ -21,14 +21,22 @@ public sealed class GroundHits
         public int seen;
     }
 
-    readonly Dictionary<BlobShadow, Entry> _entries = new(ReferenceEqualityComparer.Instance);
+    /// Room made up front for the shadows of a full island and its crowd, so a crowd walking
+    /// into view does not grow the table while the game plays.
+    const int Room = 512;
+
+    readonly Dictionary<BlobShadow, Entry> _entries = new(Room, ReferenceEqualityComparer.Instance);
     readonly List<BlobShadow> _stale = new();
-    readonly Stack<Entry> _spare = new();
+    readonly Stack<Entry> _spare = new(Room);
     readonly int _groundMask;
     long _ground;
     int _frame;
 
-    public GroundHits(int groundMask) => _groundMask = groundMask;
+    public GroundHits(int groundMask)
+    {
+        _groundMask = groundMask;
+        for (int i = 0; i < Room; i++) _spare.Push(new Entry());
+    }
 
     /// How many rays the last frames cast, for tests.
     public int raysCast { get; private set; }
