@@ -19,7 +19,10 @@ public sealed class RenderFrameBench : IBench
     /// Game frames run without drawing before anything is measured, as the headless bench
     /// warms up: the crowd's first walks and the runtime's first calls are behind it by then.
     const int GameWarmup = 12000;
-    /// Drawn frames the bytes per window frame are counted over, after as many again to warm up.
+    /// Drawn frames after that, before measuring: the renderer's batches and tables grow to the
+    /// most the view has held, which in play happens once in the first minute.
+    const int DrawnWarmup = 2000;
+    /// Drawn frames the bytes per window frame are counted over.
     const int AllocationFrames = 600;
 
     public string Name => "render frame: busiest island vs empty frame";
@@ -53,6 +56,7 @@ public sealed class RenderFrameBench : IBench
         Screen.width = 1280;
         Screen.height = 720;
         float clock = 0;
+        for (int i = 0; i < DrawnWarmup; i++) GameFrame(world, ui, busy, ref clock);
         var ratios = new double[3];
         double frame = 0;
         for (int run = 0; run < 3; run++)
@@ -64,7 +68,9 @@ public sealed class RenderFrameBench : IBench
         Array.Sort(ratios);
         Console.WriteLine($"  {busy.Describe()}");
         Console.WriteLine($"    frame / empty (median of 3): {ratios[1]:F1}x; {frame:F2} ms; {world.stats}");
-        Console.WriteLine($"    bytes per window frame: {Allocation(() => DrawOnly(world, ui, ref clock)):F1} drawing, {Allocation(() => GameFrame(world, ui, busy, ref clock)):F1} with the game step");
+        double drawing = Allocation(() => DrawOnly(world, ui, ref clock));
+        var (withGame, bench) = GameAllocation(world, ui, busy, ref clock);
+        Console.WriteLine($"    bytes per window frame: {drawing:F1} drawing, {withGame:F1} with the game step ({bench:F1} by the bench's own rises and quay emptying)");
         if (FrameProfile.wanted) Profile(world, ui, busy, ref clock);
         var shots = Environment.GetEnvironmentVariable("ISLE_BENCH_SHOTS");
         if (!string.IsNullOrEmpty(shots)) Shoot(world, ui, busy, Path.Combine(shots, $"busiest-{island}-{tourists}.png"));
@@ -101,10 +107,32 @@ public sealed class RenderFrameBench : IBench
 
     static double Allocation(Action frame)
     {
-        for (int i = 0; i < AllocationFrames; i++) frame();
+        for (int i = 0; i < Warmup; i++) frame();
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < AllocationFrames; i++) frame();
         return (GC.GetAllocatedBytesForCurrentThread() - before) / AllocationFrames;
+    }
+
+    /// Bytes per frame of the game step and the drawing together, and of the bench's stand-ins
+    /// for the player apart, as the headless bench counts them.
+    static (double game, double bench) GameAllocation(SceneRenderer world, UiRenderer ui, BusiestIsland busy, ref float clock)
+    {
+        long own = 0, before = 0;
+        for (int i = 0; i < Warmup + AllocationFrames; i++)
+        {
+            if (i == Warmup) { own = 0; before = GC.GetAllocatedBytesForCurrentThread(); }
+            clock += 1f / 60f;
+            UIInput.ProcessFrame();
+            long at = GC.GetAllocatedBytesForCurrentThread();
+            busy.KeepBusy();
+            own += GC.GetAllocatedBytesForCurrentThread() - at;
+            busy.runtime.RunFrames(1);
+            Raylib.BeginDrawing();
+            Draw(world, ui, clock);
+            Raylib.EndDrawing();
+        }
+        long all = GC.GetAllocatedBytesForCurrentThread() - before;
+        return ((all - own) / (double)AllocationFrames, own / (double)AllocationFrames);
     }
 
     static void DrawOnly(SceneRenderer world, UiRenderer ui, ref float clock)
