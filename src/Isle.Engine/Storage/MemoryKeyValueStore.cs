@@ -13,7 +13,7 @@ public sealed class MemoryKeyValueStore : IKeyValueStore
     public string GetString(string key, string defaultValue = "") => _values.TryGetValue(key, out var v) ? v switch
     {
         string s => s,
-        StoreTextCell cell => cell.Read(),
+        TextCell cell => cell.Read(),
         _ => defaultValue,
     } : defaultValue;
     public void SetInt(string key, int value) => _values[key] = value;
@@ -23,8 +23,8 @@ public sealed class MemoryKeyValueStore : IKeyValueStore
     /// Text written again keeps its characters in the buffer of the last write.
     public void SetText(string key, ReadOnlySpan<char> value)
     {
-        if (_values.TryGetValue(key, out var v) && v is StoreTextCell cell) cell.Write(value);
-        else _values[key] = new StoreTextCell(value);
+        if (_values.TryGetValue(key, out var v) && v is TextCell cell) cell.Write(value);
+        else _values[key] = new TextCell(value);
     }
 
     public void DeleteKey(string key) => _values.Remove(key);
@@ -50,7 +50,7 @@ public sealed class MemoryKeyValueStore : IKeyValueStore
         ? Convert.ToString(v switch
         {
             float f => f.ToString("R", CultureInfo.InvariantCulture),
-            StoreTextCell cell => cell.Read(),
+            TextCell cell => cell.Read(),
             _ => v,
         }, CultureInfo.InvariantCulture)
         : null;

@@ -103,7 +103,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
             cell.Write(value);
             slot = old;
         }
-        else slot = StoreSlot.OfCell(new StoreTextCell(value));
+        else slot = StoreSlot.OfCell(new TextCell(value));
         _values[key] = slot;
         _pending[key] = slot;
     }

@@ -7,12 +7,12 @@ namespace Isle.Engine.Storage;
 /// keep all 64 bits the file may hold, so a reader can see a number too big for the game.
 /// An unreadable slot keeps a description of what the file holds instead of a value. Text written
 /// from characters lives in a cell instead of a string.
-internal readonly record struct StoreSlot(StoreSlotKind Kind, long Number, string? Text, StoreTextCell? Cell = null)
+internal readonly record struct StoreSlot(StoreSlotKind Kind, long Number, string? Text, TextCell? Cell = null)
 {
     public static StoreSlot OfInt(long value) => new(StoreSlotKind.Int, value, null);
     public static StoreSlot OfFloat(float value) => new(StoreSlotKind.Float, BitConverter.SingleToInt32Bits(value), null);
     public static StoreSlot OfText(string value) => new(StoreSlotKind.Text, 0, value);
-    public static StoreSlot OfCell(StoreTextCell cell) => new(StoreSlotKind.Text, 0, null, cell);
+    public static StoreSlot OfCell(TextCell cell) => new(StoreSlotKind.Text, 0, null, cell);
     public static StoreSlot Unreadable(string description) => new(StoreSlotKind.Unreadable, 0, description);
 
     /// The text of a text slot, from its string or its cell.

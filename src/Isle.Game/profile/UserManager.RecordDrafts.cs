@@ -12,17 +12,7 @@ public partial class UserManager
     sealed class RecordDraft
     {
         public int world, index;
-        char[] _text = new char[96];
-        int _length;
-
-        public ReadOnlySpan<char> text => _text.AsSpan(0, _length);
-
-        public void Write(ReadOnlySpan<char> record)
-        {
-            if (_text.Length < record.Length) _text = new char[Math.Max(record.Length, _text.Length * 2)];
-            record.CopyTo(_text);
-            _length = record.Length;
-        }
+        public readonly TextCell text = new();
     }
 
     readonly Dictionary<int, List<string>> _buildingInfo = new();
@@ -76,7 +66,7 @@ public partial class UserManager
             draft.index = index;
             _drafts.Add(draft);
         }
-        draft.Write(record);
+        draft.text.Write(record);
     }
 
     RecordDraft? DraftAt(int world, int index)
@@ -93,7 +83,7 @@ public partial class UserManager
         foreach (var draft in _drafts)
         {
             if (_buildingInfo.TryGetValue(draft.world, out var list) && draft.index < list.Count)
-                list[draft.index] = new string(draft.text);
+                list[draft.index] = draft.text.Read();
             _spareDrafts.Push(draft);
         }
         _drafts.Clear();
@@ -107,7 +97,7 @@ public partial class UserManager
         for (int i = 0; i < list.Count; i++)
         {
             if (i > 0) line.Append(',');
-            if (DraftAt(world, i) is { } draft) line.Append(draft.text);
+            if (DraftAt(world, i) is { } draft) line.Append(draft.text.Chars);
             else line.Append(list[i]);
         }
         if (_recordLineChars.Length < line.Length) _recordLineChars = new char[Math.Max(line.Length, _recordLineChars.Length * 2)];

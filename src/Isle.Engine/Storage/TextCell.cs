@@ -1,23 +1,22 @@
 namespace Isle.Engine.Storage;
 
-/// A text value written from characters (a line the game writes again on every delivery): its
-/// characters stay in a buffer that later writes of the same key reuse, and become a string only
-/// when the value is read.
-internal sealed class StoreTextCell
+/// Text written from characters again and again (a line saved on every delivery): its characters
+/// stay in a buffer that later writes reuse, and become a string only when it is read.
+public sealed class TextCell
 {
     char[] _chars;
     int _length;
     string? _read;
 
-    public StoreTextCell(ReadOnlySpan<char> text)
+    public TextCell() => _chars = new char[64];
+
+    public TextCell(ReadOnlySpan<char> text)
     {
         _chars = new char[Math.Max(64, text.Length)];
         Write(text);
     }
 
     public ReadOnlySpan<char> Chars => _chars.AsSpan(0, _length);
-
-    public bool Holds(ReadOnlySpan<char> text) => Chars.SequenceEqual(text);
 
     public void Write(ReadOnlySpan<char> text)
     {
@@ -27,6 +26,6 @@ internal sealed class StoreTextCell
         _read = null;
     }
 
-    /// The value as a string, made once per write.
+    /// The text as a string, made once per write.
     public string Read() => _read ??= new string(Chars);
 }
