@@ -58,8 +58,9 @@ public sealed class CrowdGrid
             {
                 float dx = xs[k] - at.X, dz = zs[k] - at.Z;
                 int i = who[k];
-                // Marked without a branch: whether a neighbour is in reach is a coin toss.
-                ulong inside = dx * dx + dz * dz > reach2 ? 0UL : 1UL;
+                // Marked without a branch: whether a neighbour is in reach is a coin toss. Asked
+                // this way round, someone standing nowhere (not a number) is never in reach.
+                ulong inside = dx * dx + dz * dz <= reach2 ? 1UL : 0UL;
                 marks[i >> 6] |= inside << i;
             }
         }

@@ -37,6 +37,14 @@ public class CrowdGridTests : GameFixture
     }
 
     [Fact]
+    public void Someone_standing_nowhere_is_in_no_ones_reach()
+    {
+        var people = Place(new[] { 0f, 0f, float.NaN, float.NaN, 0.5f, 0f });
+        var found = new CrowdGrid().Near(people, 0, 1, Vector3.Zero, Reach).ToArray();
+        Assert.Equal(new[] { 0, 2 }, found);
+    }
+
+    [Fact]
     public void Someone_who_joins_mid_frame_is_found_at_once()
     {
         var people = Place(new[] { 0f, 0f, 5f, 5f });
