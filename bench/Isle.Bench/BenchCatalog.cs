@@ -16,6 +16,7 @@ public static class BenchCatalog
         new PayZoneBench(),
         new StartupBench(),
         new SoakBench(),
+        new PlayAllocationBench(),
         new IslandShots(),
     };
 }

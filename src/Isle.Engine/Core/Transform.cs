@@ -180,16 +180,21 @@ public sealed class Transform : Component, IEnumerable<Transform>
     /// A descendant by path of names ("root/StackPos"), or null.
     public Transform? Find(string path)
     {
+        // walked name by name over the path itself: the guide and the fades look things up often
         var current = this;
-        foreach (var part in path.Split('/'))
+        var rest = path.AsSpan();
+        while (true)
         {
+            int slash = rest.IndexOf('/');
+            var part = slash < 0 ? rest : rest[..slash];
             Transform? next = null;
             foreach (var child in current._children)
-                if (child.gameObject.name == part) { next = child; break; }
+                if (part.SequenceEqual(child.gameObject.name)) { next = child; break; }
             if (next == null) return null;
             current = next;
+            if (slash < 0) return current;
+            rest = rest[(slash + 1)..];
         }
-        return current;
     }
 
     public int GetSiblingIndex() => _parent?._children.IndexOf(this) ?? 0;

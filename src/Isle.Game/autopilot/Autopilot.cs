@@ -38,11 +38,19 @@ public sealed class Autopilot
     /// Wall time spent deciding and steering, for the report.
     public System.Diagnostics.Stopwatch thinking { get; } = new();
 
+    /// Bytes the autopilot's own deciding and steering allocated, so a bench can tell them from the game's.
+    public long allocated { get; private set; }
+
     public void Step()
     {
         thinking.Start();
+        long before = GC.GetAllocatedBytesForCurrentThread();
         try { StepOnce(); }
-        finally { thinking.Stop(); }
+        finally
+        {
+            thinking.Stop();
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
     }
 
     void StepOnce()

@@ -57,7 +57,7 @@ public class Bin : Component
 
     IEnumerator OnSwallowing(Goods goods, float flight)
     {
-        yield return new WaitForSeconds(flight);
+        yield return WaitForSeconds.Of(flight);
         yield return null; // the flight's last step lands it in the can
         if (IsAlive(goods) && goods.transform.parent == tmMouth) goods.OnDelete();
     }

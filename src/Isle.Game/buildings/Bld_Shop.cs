@@ -87,14 +87,14 @@ public partial class Bld_Shop : Building
     /// are read from the record at each wait, so an upgrade applies from the next wait on.
     public IEnumerator OnMaking_Prob()
     {
-        yield return new WaitForSeconds(Bld_Info.prob_MakingTime);
+        yield return WaitForSeconds.Of(Bld_Info.prob_MakingTime);
         while (inputSpot != null && inputSpot.nStack > 0)
         {
             UseOneBox(inputSpot);
             RunSequence(OnSliderAct());
-            yield return new WaitForSeconds(Bld_Info.prob_CookingTime);
+            yield return WaitForSeconds.Of(Bld_Info.prob_CookingTime);
             OnServe();
-            yield return new WaitForSeconds(Bld_Info.prob_MakingTime);
+            yield return WaitForSeconds.Of(Bld_Info.prob_MakingTime);
         }
         isMakingProb = false;
     }

@@ -210,7 +210,7 @@ public partial class Building : Component
     /// ship, the port for the ferry's passengers, every other kind for callbackTime seconds.
     protected virtual IEnumerator OnWaitCamAction(float callbackTime)
     {
-        yield return new WaitForSeconds(callbackTime);
+        yield return WaitForSeconds.Of(callbackTime);
     }
 
     static void Unblock()
@@ -232,7 +232,7 @@ public partial class Building : Component
     {
         if (target.parent != null && target.parent.gameObject.name.Contains("Port"))
             yield return new WaitUntil(() => LandExpandManager.Inst.isExpanded);
-        else yield return new WaitForSeconds(0.25f);
+        else yield return WaitForSeconds.Of(0.25f);
 
         var dest = Physics.Raycast(target.position, -Vector3.UnitY, out var hit, float.PositiveInfinity, GroundMask)
             ? hit.point : Vector3.Zero;

@@ -129,7 +129,7 @@ public partial class Detector : Component
             {
                 if (!TakesPace(near[i])) continue;
                 TakeTop();
-                yield return new WaitForSeconds(0.2f);
+                yield return WaitForSeconds.Of(0.2f);
             }
             yield return null;
         }

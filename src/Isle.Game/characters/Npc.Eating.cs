@@ -24,7 +24,7 @@ public partial class Npc
             table.deservedFood.RemoveAt(table.deservedFood.Count - 1);
             ani?.Play(nameOfAni, 0);
 
-            yield return new WaitForSeconds(food.eatTime);
+            yield return WaitForSeconds.Of(food.eatTime);
 
             state = eState.GetTable;
             food.state = Goods.eState.None;

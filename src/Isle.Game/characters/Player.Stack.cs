@@ -210,7 +210,7 @@ public partial class Player
             if (nStack == 0 || item == null) break;
             PutOne(item, targetSpot);
             delivered++;
-            yield return new WaitForSeconds(0.1f);
+            yield return WaitForSeconds.Of(0.1f);
         }
         if (delivered > 0) targetSpot.Bld?.OnSaveBldInfo();
         // Every island's opening: the first boxes into a shop offer the next plot.
@@ -264,7 +264,7 @@ public partial class Player
                 var item = GetGoods_matchWith(table);
                 if (nStack == 0 || item == null) break;
                 ServeOne(item, table);
-                yield return new WaitForSeconds(0.1f);
+                yield return WaitForSeconds.Of(0.1f);
                 continue;
             }
             if (table.deservedFood.Count > 0) break;
@@ -311,7 +311,7 @@ public partial class Player
             OnRemoveGoods_FromStacked(item);
             bin.OnThrowIn(item);
             Haptics.Inst.Impact(0);
-            yield return new WaitForSeconds(0.1f);
+            yield return WaitForSeconds.Of(0.1f);
         }
     }
 

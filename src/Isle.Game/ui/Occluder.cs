@@ -14,6 +14,9 @@ public sealed class Occluder
     public readonly Transform root;
     readonly List<MeshRenderer> _parts = new();
     readonly List<float> _alphas = new();
+    /// Each part's own box; a sight line must pass through one of them, not merely through the
+    /// box around them all (a dock's crane and crates stand far apart).
+    readonly List<Bounds> _partBounds = new();
     readonly CanvasGroup? _group;
     float _alpha = 1f;
     Bounds _bounds;
@@ -46,13 +49,25 @@ public sealed class Occluder
     {
         if (_group != null) { _bounds = new Bounds(root.position, PanelSize()); return; }
         bool first = true;
+        _partBounds.Clear();
         foreach (var r in _parts)
         {
             if (!Object.IsAlive(r)) continue;
-            var b = new Bounds(r.transform.position, Size(r));
+            var b = WorldBox(r);
+            _partBounds.Add(b);
             if (first) { _bounds = b; first = false; }
             else { _bounds.Encapsulate(b.min); _bounds.Encapsulate(b.max); }
         }
+    }
+
+    /// Whether the segment from `a` to `b` passes through the panel or through one of the parts.
+    public bool Blocks(Vector3 a, Vector3 b)
+    {
+        if (!OccluderFade.Crosses(a, b, _bounds)) return false;
+        if (_group != null) return true;
+        foreach (var part in _partBounds)
+            if (OccluderFade.Crosses(a, b, part)) return true;
+        return false;
     }
 
     /// Eases toward faded or clear.
@@ -74,8 +89,12 @@ public sealed class Occluder
         return rt == null ? Vector3.One : new Vector3(rt.sizeDelta.X * s.X, rt.sizeDelta.Y * s.Y, PanelDepth);
     }
 
-    /// A shape's box: as wide as its widest side every way round (parts turn about the
-    /// vertical), as tall as it is, or as its width when it leans.
+    /// A part's box, kept generous: the sight line runs to the player's chest only, so a crown
+    /// that covers the legs must still count.
+    static Bounds WorldBox(MeshRenderer r) => new(r.transform.position, Size(r));
+
+    /// As wide as the part's widest side every way round (parts turn about the vertical), as
+    /// tall as it is, or as its width when it leans.
     static Vector3 Size(MeshRenderer r)
     {
         var s = r.transform.lossyScale;

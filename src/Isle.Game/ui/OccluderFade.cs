@@ -39,7 +39,7 @@ public class OccluderFade : Component
         if (length <= ShortOfPlayer) return;
         var end = eye + line * ((length - ShortOfPlayer) / length);
         foreach (var o in _occluders)
-            if (Object.IsAlive(o.root)) o.FadeToward(o.root.gameObject.activeInHierarchy && Crosses(eye, end, o.bounds), Time.deltaTime);
+            if (Object.IsAlive(o.root)) o.FadeToward(o.root.gameObject.activeInHierarchy && o.Blocks(eye, end), Time.deltaTime);
     }
 
     /// Collects the candidates again when the island's buildings or plots have changed.

@@ -91,7 +91,7 @@ public partial class World
             yield break;
         }
         Game.ferryArriced = true;
-        yield return new WaitForSeconds(BerthDelay);
+        yield return WaitForSeconds.Of(BerthDelay);
         if (IsAlive(ferry)) ferry!.OnExit_Pasenger();
     }
 

@@ -251,7 +251,7 @@ public partial class World : Component
     public IEnumerator CamRollback(VirtualCamera cam, float callbackTime, Func<bool>? waitEvent)
     {
         if (waitEvent != null) yield return new WaitUntil(waitEvent);
-        else yield return new WaitForSeconds(callbackTime);
+        else yield return WaitForSeconds.Of(callbackTime);
         if (IsAlive(cam)) cam.enabled = false;
     }
 
