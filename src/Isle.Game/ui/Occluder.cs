@@ -75,7 +75,19 @@ public sealed class Occluder
     {
         float goal = hiding ? Faded : 1f;
         if (_alpha == goal) return;
-        _alpha = goal > _alpha ? MathF.Min(goal, _alpha + dt * 4f) : MathF.Max(goal, _alpha - dt * 4f);
+        FadeTo(goal > _alpha ? MathF.Min(goal, _alpha + dt * 4f) : MathF.Max(goal, _alpha - dt * 4f));
+    }
+
+    /// Back to its own colours at once.
+    public void ShowClear()
+    {
+        if (_alpha != 1f) FadeTo(1f);
+    }
+
+    /// Shows this much of the parts' own alpha.
+    public void FadeTo(float alpha)
+    {
+        _alpha = alpha;
         if (_group != null) { _group.alpha = _alpha; return; }
         for (int i = 0; i < _parts.Count; i++)
             if (Object.IsAlive(_parts[i])) _parts[i].color = _parts[i].color.WithAlpha(_alphas[i] * _alpha);

@@ -14,6 +14,7 @@ public class OccluderFade : Component
     const float Chest = 0.8f;
 
     readonly List<Occluder> _occluders = new();
+    readonly List<Occluder> _previous = new();
     int _signature = -1;
     float _measureAt;
 
@@ -49,6 +50,11 @@ public class OccluderFade : Component
         foreach (var land in world.landList) if (land.isActivate) signature++;
         if (signature == _signature) return;
         _signature = signature;
+        // What is faded now shows its own colours again before its parts are read anew, or the
+        // faded alpha would be taken for its own and it would never come back; the new
+        // candidate then carries on from the same fade.
+        _previous.Clear();
+        foreach (var o in _occluders) { _previous.Add(o); o.ShowClear(); }
         _occluders.Clear();
         foreach (var land in world.landList)
         {
@@ -69,7 +75,10 @@ public class OccluderFade : Component
     void Add(Transform t)
     {
         var o = new Occluder(t);
-        if (!o.empty) _occluders.Add(o);
+        if (o.empty) return;
+        foreach (var old in _previous)
+            if (old.root == t) { if (old.alpha != 1f) o.FadeTo(old.alpha); break; }
+        _occluders.Add(o);
     }
 
     /// Whether the segment from a to b passes through the box (slab test).

@@ -39,6 +39,28 @@ public class NothingHidesThePlayerTests : IDisposable
         Assert.Equal(1f, crown.color.a, 3);
     }
 
+    [Fact]
+    public void A_tree_faded_while_a_building_goes_up_comes_back_whole()
+    {
+        var tree = TallestTree();
+        var crown = tree.gameObject.GetComponentsInChildren<MeshRenderer>().OrderByDescending(r => r.transform.position.Y).First();
+        float own = crown.color.a;
+        var top = crown.transform.position;
+        var behind = new Vector3(top.X, tree.position.Y, top.Z) + new Vector3(0, 0, 1.0f);
+        CarryRig.Teleport(new Vector3(behind.X, CarryRig.Player.transform.position.Y, behind.Z));
+        _rig.rt.RunSeconds(1.5f);
+        Assert.True(crown.color.a < 0.5f);
+
+        // The island changes while the tree is faded: the fade looks at every candidate anew.
+        _rig.Place(CarryRig.Record("IcecreamShop_8"), offsetX: 6f);
+        _rig.rt.RunSeconds(1.5f);
+        Assert.True(crown.color.a < 0.5f, "the tree came back with the player still behind it");
+        var aside = tree.position + new Vector3(3f, 0, -2f);
+        CarryRig.Teleport(new Vector3(aside.X, CarryRig.Player.transform.position.Y, aside.Z));
+        _rig.rt.RunSeconds(1.5f);
+        Assert.Equal(own, crown.color.a, 3);
+    }
+
     [Theory]
     [InlineData(0f, 0.75f, true)]    // on the mats behind the kiosk, as the camera sees it
     [InlineData(2.2f, -0.35f, false)] // beside it
