@@ -34,6 +34,9 @@ public partial class Npc
     /// seat, the next come-back step. A pause alone (nowhere else to wander) is a walk too.
     sealed class Walk : IEnumerator
     {
+        /// Higher than any ground: where a buried goal is looked for from.
+        const float LookFromAbove = 50f;
+
         enum Step { Seeking, OnMesh, Heading, Walking, PauseBegins, Pausing, Idling, LastFrame, Done }
 
         readonly Npc _npc;
@@ -111,11 +114,23 @@ public partial class Npc
 
         bool Seek()
         {
-            if (Physics.Raycast(_target.position, -Vector3.UnitY, out var hit, float.PositiveInfinity, GroundMask))
-                _movePos = hit.point;
+            if (GroundBelow(_target.position, out var ground)) _movePos = ground;
             _blocked = NavMesh.Raycast(_npc.transform.position, _movePos, out _npc.navHit, NavMesh.AllAreas);
             if (_blocked) _target = _npc.OnBlocked(_target, ref _blocked);
             return Wait(ReachRetry);
+        }
+
+        /// The ground straight below a goal. A goal the raised land has buried (a plot's waypoints
+        /// and the port's path lie at sea level) finds it from high above instead; missing it would
+        /// send every walk to the island's middle, where the crowd then blocks the last one out.
+        static bool GroundBelow(Vector3 goal, out Vector3 ground)
+        {
+            ground = default;
+            if (!Physics.Raycast(goal, -Vector3.UnitY, out var hit, float.PositiveInfinity, GroundMask)
+                && !Physics.Raycast(goal + Vector3.UnitY * LookFromAbove, -Vector3.UnitY, out hit, float.PositiveInfinity, GroundMask))
+                return false;
+            ground = hit.point;
+            return true;
         }
 
         bool Head()

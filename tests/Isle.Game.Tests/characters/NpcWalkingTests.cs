@@ -127,6 +127,22 @@ public class NpcWalkingTests : TouristFixture
         Assert.True(FlatDistance(npc.agent.destination, new Vector3(-6, 0, 0)) < 0.3f, $"heads for the open waypoint, not {npc.agent.destination}");
     }
 
+    [Theory]
+    [InlineData(People.eState.Patroll)]
+    [InlineData(People.eState.ComeOut)]
+    public void A_goal_the_raised_ground_has_buried_is_walked_to_on_the_ground_above_it(People.eState state)
+    {
+        var buried = Waypoint("Buried", 6, 3);
+        buried.position = new Vector3(6, -2f, 3);
+        var npc = LooseTourist(-4, -2);
+        npc.state = state;
+        npc.OnMove(npc.transform.position, buried);
+        Seconds(0.5f);
+        Assert.True(npc.agent!.hasPath);
+        Assert.True(FlatDistance(npc.agent.destination, new Vector3(6, 0, 3)) < 0.3f, $"heads for the ground over the goal, not {npc.agent.destination}");
+        Assert.InRange(npc.agent.destination.Y, 0.4f, 0.6f);
+    }
+
     [Fact]
     public void A_tourist_walking_out_goes_round_a_wall_and_an_idle_one_waits_until_the_way_is_clear()
     {
