@@ -11,6 +11,10 @@ public sealed class BusiestSceneBench : IBench
     /// Long enough for the runtime to finish optimising the hot code.
     const int Warmup = 12000;
     const int AllocationFrames = 10000;
+    /// Game frames between the timing and the counting of bytes: ten simulated minutes in all
+    /// before the count, by when the crowd has roamed the whole island and every buffer sized
+    /// for the longest walk and the widest spread has grown to it (which happens once a game).
+    const int AllocationWarmup = 18000;
 
     /// Bytes per frame of the game itself and of the bench's stand-ins for the player, apart.
     static (double game, double driver) Allocation(BusiestIsland busy)
@@ -48,6 +52,7 @@ public sealed class BusiestSceneBench : IBench
             rates[run] = Frames / clock.Elapsed.TotalSeconds;
         }
         Array.Sort(rates);
+        for (int i = 0; i < AllocationWarmup; i++) busy.Frame();
         var (game, driver) = Allocation(busy);
         Console.WriteLine($"  {busy.Describe()}");
         Console.WriteLine($"    frames per second (median of 3): {rates[1]:N0}");
