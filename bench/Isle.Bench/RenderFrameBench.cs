@@ -16,9 +16,10 @@ public sealed class RenderFrameBench : IBench
 {
     const int Warmup = 20;
     const int Frames = 40;
-    /// Game frames run without drawing before anything is measured, as the headless bench
-    /// warms up: the crowd's first walks and the runtime's first calls are behind it by then.
-    const int GameWarmup = 12000;
+    /// Game frames run without drawing before anything is measured: with the drawn frames
+    /// below, ten simulated minutes, as the headless bench plays before it counts bytes. The
+    /// crowd has roamed the whole island by then and the runtime's first calls are behind it.
+    const int GameWarmup = 34000;
     /// Drawn frames after that, before measuring: the renderer's batches and tables grow to the
     /// most the view has held, which in play happens once in the first minute.
     const int DrawnWarmup = 2000;
