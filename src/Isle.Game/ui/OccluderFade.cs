@@ -70,6 +70,7 @@ public class OccluderFade : Component
         }
         foreach (var gauge in Object.FindObjectsOfType<ZoneGauge>(true))
             if (gauge.transform.Find("Canvas") is { } label && label.GetComponent<CanvasGroup>() != null) Add(label);
+        _previous.Clear();
     }
 
     void Add(Transform t)
