@@ -15,7 +15,7 @@ public class OccluderFade : Component
 
     readonly List<Occluder> _occluders = new();
     readonly List<Occluder> _previous = new();
-    int _signature = -1;
+    int? _signature;
     float _measureAt;
 
     public IReadOnlyList<Occluder> occluders => _occluders;
@@ -43,11 +43,20 @@ public class OccluderFade : Component
             if (Object.IsAlive(o.root)) o.FadeToward(o.root.gameObject.activeInHierarchy && o.Blocks(eye, end), Time.deltaTime);
     }
 
-    /// Collects the candidates again when the island's buildings or plots have changed.
+    /// Collects the candidates again when the island's buildings or plots have changed, or
+    /// more of a risen plot's trees have come up (they appear one by one after the land).
     void Gather(World world)
     {
-        int signature = world.BldList.Count * 1000 + world.landList.Count * 10;
-        foreach (var land in world.landList) if (land.isActivate) signature++;
+        int activated = 0, shownDeco = 0;
+        foreach (var land in world.landList)
+        {
+            if (land.isActivate) activated++;
+            var deco = land.transform.Find("Deco");
+            if (deco == null) continue;
+            for (int i = 0; i < deco.childCount; i++)
+                if (deco.GetChild(i).gameObject.activeInHierarchy) shownDeco++;
+        }
+        int signature = HashCode.Combine(world.BldList.Count, world.landList.Count, activated, shownDeco);
         if (signature == _signature) return;
         _signature = signature;
         // What is faded now shows its own colours again before its parts are read anew, or the

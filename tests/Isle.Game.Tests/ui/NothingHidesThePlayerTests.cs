@@ -61,6 +61,24 @@ public class NothingHidesThePlayerTests : IDisposable
         Assert.Equal(own, crown.color.a, 3);
     }
 
+    [Fact]
+    public void A_tree_that_comes_up_after_its_plot_fades_too()
+    {
+        var tree = TallestTree();
+        // A risen plot shows its trees one by one after the land is up: the island has
+        // changed (here a building goes up) while the tree is still hidden.
+        tree.gameObject.SetActive(false);
+        _rig.Place(CarryRig.Record("IcecreamShop_8"), offsetX: 6f);
+        _rig.rt.RunSeconds(1.5f);
+        tree.gameObject.SetActive(true);
+        var crown = tree.gameObject.GetComponentsInChildren<MeshRenderer>().OrderByDescending(r => r.transform.position.Y).First();
+        var top = crown.transform.position;
+        var behind = new Vector3(top.X, tree.position.Y, top.Z) + new Vector3(0, 0, 1.0f);
+        CarryRig.Teleport(new Vector3(behind.X, CarryRig.Player.transform.position.Y, behind.Z));
+        _rig.rt.RunSeconds(2f);
+        Assert.True(crown.color.a < 0.5f, $"crown alpha {crown.color.a}");
+    }
+
     [Theory]
     [InlineData(0f, 0.75f, true)]    // on the mats behind the kiosk, as the camera sees it
     [InlineData(2.2f, -0.35f, false)] // beside it
