@@ -4,7 +4,9 @@ namespace Isle.Game;
 /// from the pay point as the pile lands, so the words match the income of 20 per product.
 public class SaleFeedback : Component
 {
-    public const float Spacing = 0.12f;
+    /// Long enough for each label to have risen clear of the next before it appears; closer,
+    /// a party's four or five labels piled into one unreadable blot.
+    public const float Spacing = 0.4f;
 
     static readonly Isle.Engine.Rendering.Color Gold = Isle.Engine.Rendering.Color.FromBytes(255, 214, 64);
     static readonly string Label = "+" + Bld_Table.MoneyPerProduct;

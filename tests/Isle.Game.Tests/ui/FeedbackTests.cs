@@ -52,14 +52,16 @@ public class FeedbackTests : UiFixture
         new GameObject("Bill").transform.SetParent(table.tmPay!, false);   // the pile lands
         Frames(1);
         Assert.Equal(1, Shown("+20"));   // one sale at a time, not the whole pile at once
-        int most = 0;
-        for (int f = 0; f < 60 * 3; f++)
+        int appeared = 1;
+        for (int f = 0; f < 60 * 5; f++)
         {
+            int before = Shown("+20");
             Frames(1);
-            most = Math.Max(most, Shown("+20"));
+            appeared += Math.Max(0, Shown("+20") - before);
             Assert.Equal(0, Object.FindObjectsOfType<FloatingText>().Count(t => t.words != "+20"));
+            Assert.True(Shown("+20") <= 3, "labels piling up on each other");
         }
-        Assert.Equal(products, most);
+        Assert.Equal(products, appeared);
         Assert.Equal(0, Shown("+20"));
     }
 
