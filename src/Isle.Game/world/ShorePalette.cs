@@ -8,8 +8,10 @@ public readonly struct ShorePalette : IEquatable<ShorePalette>
 {
     const float FoamBelow = 0.015f;
     const float FoamAbove = 0.01f;
-    const float SandBand = 0.06f;
-    const float SandToGrass = 0.03f;
+    const float SandBand = 0.04f;
+    // Wide enough to span a few corners of the ground's grid: narrower, grass met sand in
+    // steps along the grid. Centred where the old, narrower blend was.
+    const float SandToGrass = 0.07f;
 
     readonly Color _seabed, _foam, _sand, _grass;
     readonly float _sea, _top;
