@@ -21,17 +21,25 @@ public class NothingHidesThePlayerTests : IDisposable
         return best;
     }
 
+    static MeshRenderer Crown(Transform tree) =>
+        tree.gameObject.GetComponentsInChildren<MeshRenderer>().OrderByDescending(r => r.transform.position.Y).First();
+
+    /// Puts the player behind the crown, which a leaning palm holds off its root: the camera looks north.
+    static void StandBehind(Transform tree, MeshRenderer crown)
+    {
+        var top = crown.transform.position;
+        var behind = new Vector3(top.X, tree.position.Y, top.Z) + new Vector3(0, 0, 1.0f);
+        CarryRig.Teleport(new Vector3(behind.X, CarryRig.Player.transform.position.Y, behind.Z));
+    }
+
     [Fact]
     public void A_tree_between_camera_and_player_fades_and_comes_back_when_the_player_steps_out()
     {
         var tree = TallestTree();
-        var crown = tree.gameObject.GetComponentsInChildren<MeshRenderer>().OrderByDescending(r => r.transform.position.Y).First();
-        // Behind the crown, which a leaning palm holds off its root: the camera looks north.
-        var top = crown.transform.position;
-        var behind = new Vector3(top.X, tree.position.Y, top.Z) + new Vector3(0, 0, 1.0f);
-        CarryRig.Teleport(new Vector3(behind.X, CarryRig.Player.transform.position.Y, behind.Z));
+        var crown = Crown(tree);
+        StandBehind(tree, crown);
         _rig.rt.RunSeconds(1.5f);
-        Assert.True(crown.color.a < 0.5f, $"crown alpha {crown.color.a} crown {top} player {CarryRig.Player.transform.position} tree {tree.name} {tree.position} eye {GameManager.Inst.mainCam!.transform.position}");
+        Assert.True(crown.color.a < 0.5f, $"crown alpha {crown.color.a} crown {crown.transform.position} player {CarryRig.Player.transform.position} tree {tree.name} {tree.position} eye {GameManager.Inst.mainCam!.transform.position}");
 
         var aside = tree.position + new Vector3(3f, 0, -2f);
         CarryRig.Teleport(new Vector3(aside.X, CarryRig.Player.transform.position.Y, aside.Z));
@@ -43,11 +51,9 @@ public class NothingHidesThePlayerTests : IDisposable
     public void A_tree_faded_while_a_building_goes_up_comes_back_whole()
     {
         var tree = TallestTree();
-        var crown = tree.gameObject.GetComponentsInChildren<MeshRenderer>().OrderByDescending(r => r.transform.position.Y).First();
+        var crown = Crown(tree);
         float own = crown.color.a;
-        var top = crown.transform.position;
-        var behind = new Vector3(top.X, tree.position.Y, top.Z) + new Vector3(0, 0, 1.0f);
-        CarryRig.Teleport(new Vector3(behind.X, CarryRig.Player.transform.position.Y, behind.Z));
+        StandBehind(tree, crown);
         _rig.rt.RunSeconds(1.5f);
         Assert.True(crown.color.a < 0.5f);
 
@@ -71,10 +77,8 @@ public class NothingHidesThePlayerTests : IDisposable
         _rig.Place(CarryRig.Record("IcecreamShop_8"), offsetX: 6f);
         _rig.rt.RunSeconds(1.5f);
         tree.gameObject.SetActive(true);
-        var crown = tree.gameObject.GetComponentsInChildren<MeshRenderer>().OrderByDescending(r => r.transform.position.Y).First();
-        var top = crown.transform.position;
-        var behind = new Vector3(top.X, tree.position.Y, top.Z) + new Vector3(0, 0, 1.0f);
-        CarryRig.Teleport(new Vector3(behind.X, CarryRig.Player.transform.position.Y, behind.Z));
+        var crown = Crown(tree);
+        StandBehind(tree, crown);
         _rig.rt.RunSeconds(2f);
         Assert.True(crown.color.a < 0.5f, $"crown alpha {crown.color.a}");
     }
