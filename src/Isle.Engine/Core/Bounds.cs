@@ -33,6 +33,27 @@ public struct Bounds
         min.Y <= other.max.Y && max.Y >= other.min.Y &&
         min.Z <= other.max.Z && max.Z >= other.min.Z;
 
+    /// Whether the segment from a to b passes through the box (slab test).
+    public readonly bool IntersectsSegment(Vector3 a, Vector3 b)
+    {
+        var d = b - a;
+        float t0 = 0f, t1 = 1f;
+        Vector3 lo = min, hi = max;
+        return Slab(a.X, d.X, lo.X, hi.X, ref t0, ref t1)
+               && Slab(a.Y, d.Y, lo.Y, hi.Y, ref t0, ref t1)
+               && Slab(a.Z, d.Z, lo.Z, hi.Z, ref t0, ref t1);
+    }
+
+    static bool Slab(float start, float dir, float min, float max, ref float t0, ref float t1)
+    {
+        if (MathF.Abs(dir) < 1e-6f) return start >= min && start <= max;
+        float u = (min - start) / dir, v = (max - start) / dir;
+        if (u > v) (u, v) = (v, u);
+        t0 = MathF.Max(t0, u);
+        t1 = MathF.Min(t1, v);
+        return t0 <= t1;
+    }
+
     public void Encapsulate(Vector3 p)
     {
         var lo = Vector3.Min(min, p);

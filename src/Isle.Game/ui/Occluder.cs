@@ -63,10 +63,10 @@ public sealed class Occluder
     /// Whether the segment from `a` to `b` passes through the panel or through one of the parts.
     public bool Blocks(Vector3 a, Vector3 b)
     {
-        if (!OccluderFade.Crosses(a, b, _bounds)) return false;
+        if (!_bounds.IntersectsSegment(a, b)) return false;
         if (_group != null) return true;
         foreach (var part in _partBounds)
-            if (OccluderFade.Crosses(a, b, part)) return true;
+            if (part.IntersectsSegment(a, b)) return true;
         return false;
     }
 

@@ -90,24 +90,4 @@ public class OccluderFade : Component
             if (old.root == t) { if (old.alpha != 1f) o.FadeTo(old.alpha); break; }
         _occluders.Add(o);
     }
-
-    /// Whether the segment from a to b passes through the box (slab test).
-    public static bool Crosses(Vector3 a, Vector3 b, Bounds box)
-    {
-        var d = b - a;
-        float t0 = 0f, t1 = 1f;
-        return Slab(a.X, d.X, box.min.X, box.max.X, ref t0, ref t1)
-               && Slab(a.Y, d.Y, box.min.Y, box.max.Y, ref t0, ref t1)
-               && Slab(a.Z, d.Z, box.min.Z, box.max.Z, ref t0, ref t1);
-    }
-
-    static bool Slab(float start, float dir, float min, float max, ref float t0, ref float t1)
-    {
-        if (MathF.Abs(dir) < 1e-6f) return start >= min && start <= max;
-        float u = (min - start) / dir, v = (max - start) / dir;
-        if (u > v) (u, v) = (v, u);
-        t0 = MathF.Max(t0, u);
-        t1 = MathF.Min(t1, v);
-        return t0 <= t1;
-    }
 }
