@@ -37,6 +37,7 @@ public static class ZonePad
         var gauge = zone.gameObject.AddComponent<ZoneGauge>();
         gauge.accent = sign.accent;
         gauge.bar = PriceLabel.Attach(zone, labelHeight, sign);
+        zone.gameObject.AddComponent<ZoneRefusal>();
         return gauge;
     }
 }
