@@ -31,6 +31,8 @@ public class BinTests : IDisposable
         CarryRig.Teleport(new Vector3(p.X + 2f, Player.transform.position.Y, p.Z));
         _rig.rt.RunFrames(2);
         CarryRig.Teleport(new Vector3(p.X, Player.transform.position.Y, p.Z));
+        // The bin takes products only from a player who stands in it.
+        _rig.rt.RunFrames((int)MathF.Ceiling(ZoneDwell.Wait * 60f));
     }
 
     static Goods.eType[] Carried() => Player.GoodsStacked.Select(g => g.Type).ToArray();
