@@ -86,4 +86,25 @@ public class BinTests : IDisposable
         Assert.Equal(2, Player.nStack);
         Assert.Null(Player.detector!.contactBin);
     }
+
+    /// A table waiting for ice creams: the bin takes only the ones beyond its order, and none of
+    /// the kind it waits for when no more are carried than it wants.
+    [Fact]
+    public void The_bin_keeps_the_products_a_table_still_waits_for()
+    {
+        OpenShop();
+        var world = GameManager.Inst.World!;
+        world.OnAddMenu(Goods.eType.Icecream);
+        var table = (Bld_Table)_rig.Place(CarryRig.Record("Table2_3"), offsetX: -5f);
+        table.seatCnt = 2;
+        table.NpcIn = 2;
+        int wanted = table.Wanting(Goods.eType.Icecream);
+        Assert.True(wanted > 0, "the table ordered ice cream");
+
+        var carried = Enumerable.Repeat(Goods.eType.Icecream, wanted + 1).Append(Goods.eType.Cocktail).ToArray();
+        _rig.Carry(carried);
+        StepIntoBin();
+        _rig.rt.RunSeconds(2f);
+        Assert.Equal(Enumerable.Repeat(Goods.eType.Icecream, wanted).ToArray(), Carried());
+    }
 }
