@@ -105,7 +105,8 @@ public static class FirstSale
         {
             if (l.standing[n]) continue;
             CheapestArea(l, Needs[n], plots, out int index);
-            if (index != area && l.areas[index].left > 0) return First(Needs[n]);
+            if (index == area || l.areas[index].left <= 0) continue;
+            return area >= 0 && l.areas[area].kind == Needs[n] ? FirstCheaper(Needs[n]) : First(Needs[n]);
         }
         return null;
     }
@@ -119,6 +120,14 @@ public static class FirstSale
         Building.eType.Shop => "first the shop",
         Building.eType.Port => "first the port",
         _ => "first a table",
+    };
+
+    /// A table refused for a cheaper table, a shop for a cheaper shop.
+    public static string FirstCheaper(Building.eType kind) => kind switch
+    {
+        Building.eType.Table => "first a cheaper table",
+        Building.eType.Shop => "first the cheaper shop",
+        _ => First(kind),
     };
 
     // ---- the live island -------------------------------------------------------------
