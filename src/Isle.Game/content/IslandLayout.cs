@@ -82,7 +82,7 @@ public static class IslandLayout
     static AreaPlan Shop(string building, int price, bool needLand, float oz, float side) =>
         At(building, price, needLand, 0, -0.9f, oz + ShopZ * side, 0f) with
         {
-            upgrade = side > 0 ? new Vector2(0f, 2.0f) : new Vector2(-1.7f, -1.2f),
+            upgrade = side > 0 ? new Vector2(0f, 1.8f) : new Vector2(-1.7f, -1.2f),
         };
 
     /// A table on the arc east of the counters, `degrees` north of due east, so that no table

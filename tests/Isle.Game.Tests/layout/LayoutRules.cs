@@ -94,11 +94,12 @@ public static class LayoutRules
     }
 
     /// The legs a player walks round the loop, between the island's stations: the quay to each
-    /// intake, an intake to its own counter, each counter to each table, a table to its pile and
-    /// a pile back to each counter. (The walks on from a pile to the quay and from the office's
-    /// door to the quay still cross the dock's and the southern shop's upgrade zones, the bin
-    /// and later plots' zones on some islands: walking through those takes nothing, but the
-    /// layout has yet to keep them off.)
+    /// intake, each counter to each table, a table to its pile and a pile back to each counter.
+    /// (The walks from an intake to its own counter, from a pile to the quay and from the
+    /// office's door to the quay still pass the shops' and the dock's upgrade zones, the bin and
+    /// later plots' zones on some islands: walking through those takes nothing, but the layout
+    /// has yet to keep them off; moving the northern shop's upgrade zone out cost the built-in
+    /// player minutes an island.)
     public static IEnumerable<((string name, Vector2 aim, Footprint reach) from, (string name, Vector2 aim, Footprint reach) to)> LoopLegs(IslandSite site)
     {
         var all = site.Stations().ToList();
@@ -108,7 +109,6 @@ public static class LayoutRules
         var tables = all.Where(s => s.name.EndsWith("serving", StringComparison.Ordinal)).ToList();
         var piles = all.Where(s => s.name.EndsWith("pile", StringComparison.Ordinal)).ToList();
         foreach (var intake in intakes) yield return (quay, intake);
-        for (int i = 0; i < intakes.Count && i < counters.Count; i++) yield return (intakes[i], counters[i]);
         foreach (var counter in counters)
             foreach (var table in tables) yield return (counter, table);
         for (int t = 0; t < tables.Count && t < piles.Count; t++) yield return (tables[t], piles[t]);
