@@ -81,6 +81,7 @@ public partial class UserManager : GSingleton<UserManager>
     public void OnLoad()
     {
         _fareOnBoard = 0;
+        ProfileCorruption.OnNewLoad();
         NoteFreshFile();
         World = StoredValue.ReadWhole("usr_world", KivConfig.INIT_WORLD, 1, MaxWorld);
         MyMoney = StoredValue.ReadWhole("usr_money", KivConfig.Init_Money, 0, int.MaxValue);
