@@ -27,6 +27,9 @@ public static class ProfileCorruption
     /// A new load of the profile: every key may be reported once again.
     public static void OnNewLoad() => Reported.Clear();
 
+    /// Whether the key was found unreadable since the profile was last loaded.
+    public static bool WasReported(string key) => Reported.Contains(key);
+
     public static void Report(string key, string text, string what)
     {
         string backup = FreeBackupKey(key, text);
