@@ -159,12 +159,12 @@ public sealed class DesktopHost
             else world.Draw(view, clock);
             ui.Draw(clock);
             AdOverlay.Draw(ui.fonts);
-            if (Input.GetKeyDown(KeyCode.F12)) Report(ScreenCapture.Save(ScreenCapture.NextPath(shotsFolder)), shotsFolder);
+            if (Input.GetKeyDown(KeyCode.F12)) TakeScreenshot(shotsFolder);
             bool done = _options.screenshotPath != null && frame >= _options.frames;
-            if (done && !ScreenCapture.Save(_options.screenshotPath!))
+            if (done && ScreenCapture.Save(_options.screenshotPath!) is string why)
             {
                 Raylib.EndDrawing();
-                Console.Error.WriteLine($"could not save the screenshot to {_options.screenshotPath}");
+                Console.Error.WriteLine($"could not save the screenshot to {_options.screenshotPath}: {why}");
                 return 1;
             }
             Raylib.EndDrawing();
@@ -174,6 +174,14 @@ public sealed class DesktopHost
         return 0;
     }
 
-    static void Report(bool saved, string folder) =>
-        Console.WriteLine(saved ? $"screenshot saved in {folder}" : "could not save the screenshot");
+    /// F12: the picture goes to the screenshots folder; the console and the screen say whether it did.
+    static void TakeScreenshot(string folder)
+    {
+        string path = ScreenCapture.NextPath(folder);
+        string? why = ScreenCapture.Save(path);
+        if (why == null) Console.WriteLine($"screenshot saved as {path}");
+        else Console.Error.WriteLine($"could not save the screenshot in {folder}: {why}");
+        if (Game.UiManager.IsValid() && Game.UiManager.Inst.tmPopup != null)
+            Game.Notification.OnCreate(Game.Notification.eType.Warnning, why == null ? "Screenshot saved." : $"Screenshot not saved: {why}.");
+    }
 }
