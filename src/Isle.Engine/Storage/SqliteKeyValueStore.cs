@@ -43,6 +43,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         {
             FilePath = PickFile();
             (_db, _sql) = OpenAndLoad();
+            _lock?.HoldFile(FilePath);
         }
         catch
         {
@@ -220,7 +221,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
     {
         if (e is StoreBusyException) return "it is in use by another program";
         string folder = Path.GetDirectoryName(FilePath) ?? ".";
-        if (!StorePathCheck.FolderIsWritable(folder)) return $"its folder \"{folder}\" is read-only";
+        if (StorePathCheck.FolderWriteProblem(folder) is string cannot) return $"its folder \"{folder}\" cannot be written ({cannot})";
         return $"SQLite cannot open it ({e.Message})";
     }
 
