@@ -146,11 +146,28 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         }
         catch (Exception e) when (e is SqliteException or StoreBusyException)
         {
-            string problem = e is StoreBusyException ? "the file is in use by another program" : e.Message;
+            string problem = SaveFault(e);
             if (problem != SaveProblem)
                 Debug.LogError($"Profile store: saving to '{FilePath}' failed ({problem}); the changes are kept in memory for the next save.");
             SaveProblem = problem;
         }
+    }
+
+    /// Another program's lock on the file, as a failed save names it.
+    public const string HeldByAnother = "another program holds the profile";
+
+    /// Why a save failed, in the player's words: a lock is a lock, a full disk a full disk.
+    static string SaveFault(Exception e)
+    {
+        if (e is StoreBusyException) return HeldByAnother;
+        int code = ((SqliteException)e).SqliteErrorCode & 0xFF;
+        return code switch
+        {
+            13 => FileFault.DiskFull,                                       // SQLITE_FULL
+            8 => "the profile cannot be written (read-only)",               // SQLITE_READONLY
+            10 => $"the disk could not write it ({FileFault.OneLine(e.Message)})", // SQLITE_IOERR
+            _ => FileFault.OneLine(e.Message),
+        };
     }
 
     /// Saves, trying again for a while when another program holds the file (for the last save before closing).

@@ -107,6 +107,29 @@ public sealed class UnusableProfileTests : IDisposable
         Assert.Equal(20, reopened.GetInt("usr_money"));
     }
 
+    [FullDiskFact]
+    public void A_save_on_a_full_disk_is_called_a_full_disk_keeps_its_writes_and_goes_through_once_there_is_room()
+    {
+        using var disk = new FullDisk();
+        string path = disk.File("profile.db");
+        using (var store = new SqliteKeyValueStore(path, exclusive: true))
+        {
+            store.SetInt("usr_money", 10);
+            store.Save();
+            disk.Fill();
+            store.SetInt("usr_money", 20);
+            store.SetString("records", new string('x', 100_000));
+            store.Save();
+            Assert.Equal(FileFault.DiskFull, store.SaveProblem);
+            Assert.True(store.HasUnsavedChanges);
+            disk.Free();
+            store.Save();
+            Assert.Null(store.SaveProblem);
+        }
+        using var reopened = new SqliteKeyValueStore(path);
+        Assert.Equal(20, reopened.GetInt("usr_money"));
+    }
+
     /// Another program's write lock on the file, held until disposed.
     static SqliteConnection Hold(string path)
     {
