@@ -40,13 +40,15 @@ public sealed class DesktopHost
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(LoadingPace.GameFrameRate);
         GameRuntime? runtime = null;
+        int code;
         try
         {
             using var world = new SceneRenderer();
             using var ui = new UiRenderer();
             using var blur = new BlurPass();
             runtime = StartGame();
-            return Loop(runtime, world, ui, blur);
+            code = Loop(runtime, world, ui, blur);
+            if (runtime != null) SaveBeforeQuitting(world, ui);
         }
         finally
         {
@@ -56,6 +58,28 @@ public sealed class DesktopHost
             placement.Keep();
             GameWindow.Reset();
             Raylib.CloseWindow();
+        }
+        // Progress that never reached the disk is a failed run, whatever else went well.
+        return _profile is { HasUnsavedChanges: true } ? 1 : code;
+    }
+
+    /// The last save; while it cannot go through, the window shows why with a count and keeps
+    /// trying. The runtime's own last save then says in one line what was lost, if anything.
+    void SaveBeforeQuitting(SceneRenderer world, UiRenderer ui)
+    {
+        PauseControl.SaveProfile();
+        if (_profile is not { HasUnsavedChanges: true } store) return;
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var saving = new QuitSaving(store, () => clock.Elapsed.TotalSeconds);
+        while (!saving.done)
+        {
+            saving.Step();
+            Raylib.BeginDrawing();
+            var view = WorldView.FromScene();
+            Raylib.ClearBackground(Rendering.Palette.ToRaylib(view.background));
+            world.Draw(view, 0f);
+            QuitNotice.Draw(ui.fonts, saving.notice);
+            Raylib.EndDrawing();
         }
     }
 

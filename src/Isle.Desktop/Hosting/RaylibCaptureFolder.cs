@@ -1,3 +1,5 @@
+using Isle.Engine.Storage;
+
 namespace Isle.Desktop.Hosting;
 
 /// raylib saves its own picture into the working folder on every F12 press; the game keeps its
@@ -12,27 +14,35 @@ public static class RaylibCaptureFolder
     /// Makes the folder the working one; returns the line for the player when it could not be the usual one.
     public static string? MoveThere()
     {
-        string usual = Path.Combine(Path.GetTempPath(), Name);
-        string? why = TryEnter(usual);
-        if (why == null) return null;
-        // The user's own name: another user's file or folder may stand under the usual one.
-        string own = usual + "-" + string.Concat(Environment.UserName.Where(char.IsLetterOrDigit));
-        if (TryEnter(own) == null) return $"raylib's capture folder \"{usual}\" {why}; it uses \"{own}\" instead";
-        return $"raylib's capture folder \"{usual}\" {why}; its F12 pictures go to \"{Directory.GetCurrentDirectory()}\"";
+        var (folder, line) = Pick(Path.GetTempPath());
+        if (folder != null) Directory.SetCurrentDirectory(folder);
+        return line;
     }
 
-    static string? TryEnter(string folder)
+    /// The folder for raylib's pictures under the temporary folder, made when missing (null when
+    /// none can be), and the line for the player when it is not the usual one.
+    public static (string? folder, string? line) Pick(string temp)
+    {
+        string usual = Path.Combine(temp, Name);
+        string? why = Make(usual);
+        if (why == null) return (usual, null);
+        // The user's own name: another user's file or folder may stand under the usual one.
+        string own = usual + "-" + string.Concat(Environment.UserName.Where(char.IsLetterOrDigit));
+        if (Make(own) == null) return (own, $"raylib's capture folder \"{usual}\" {why}; it uses \"{own}\" instead");
+        return (null, $"raylib's capture folder \"{usual}\" {why}; its F12 pictures go to the working folder");
+    }
+
+    static string? Make(string folder)
     {
         if (File.Exists(folder)) return "is a file, not a folder";
         try
         {
             Directory.CreateDirectory(folder);
-            Directory.SetCurrentDirectory(folder);
             return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
-            return $"cannot be used ({Engine.Storage.FileFault.Reason(e)})";
+            return $"cannot be made ({FileFault.Reason(e)})";
         }
     }
 }
