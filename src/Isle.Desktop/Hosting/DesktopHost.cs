@@ -198,6 +198,9 @@ public sealed class DesktopHost
         return 0;
     }
 
+    /// The reason as the screen shows it: the folder by its own name, not its whole path.
+    static string Short(string why, string folder) => why.Replace(folder, Path.GetFileName(folder), StringComparison.Ordinal);
+
     /// F12: the picture goes to the screenshots folder; the console and the screen say whether it did.
     static void TakeScreenshot(string folder)
     {
@@ -206,6 +209,6 @@ public sealed class DesktopHost
         if (why == null) Console.WriteLine($"screenshot saved as {path}");
         else Console.Error.WriteLine($"could not save the screenshot in {folder}: {why}");
         if (Game.UiManager.IsValid() && Game.UiManager.Inst.tmPopup != null)
-            Game.Notification.OnCreate(Game.Notification.eType.Warnning, why == null ? "Screenshot saved." : $"Screenshot not saved: {why}.");
+            Game.Notification.OnCreate(Game.Notification.eType.Warnning, why == null ? "Screenshot saved." : $"Screenshot not saved: {Short(why, folder)}.");
     }
 }
