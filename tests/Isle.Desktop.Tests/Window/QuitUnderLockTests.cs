@@ -4,9 +4,9 @@ using Microsoft.Data.Sqlite;
 
 namespace Isle.Desktop.Tests.Window;
 
-/// The game quits while another program holds the profile's write lock and a save is pending:
-/// it waits for the lock with a count on screen, saves the moment the lock goes, and when it
-/// never goes, ends with a line saying what was lost and a failure code instead of exit 0.
+/// Another program takes the profile's write lock while the game plays, and holds it as the game
+/// quits: the game waits for it with a count on screen, saves the moment the lock goes, and when
+/// it never goes, ends with a line saying what was lost and a failure code instead of exit 0.
 [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
 public sealed class QuitUnderLockTests : IDisposable
 {
@@ -20,17 +20,18 @@ public sealed class QuitUnderLockTests : IDisposable
     [WindowTheory]
     [InlineData(3, 0)]     // the lock goes while the game counts: saved, exit 0
     [InlineData(null, 1)]  // it never goes: one line, exit 1
-    public void A_save_pending_at_quit_waits_for_the_lock_and_is_never_dropped_silently(int? releaseAfterSeconds, int exitCode)
+    public void Progress_made_under_a_lock_waits_at_quit_and_is_never_dropped_silently(int? releaseAfterSeconds, int exitCode)
     {
-        // A repaired money value is written at the next save, which comes only at quit.
+        // A hostile setting makes the game say a line as it loads: the sign to take the lock.
         using (var store = new SqliteKeyValueStore(Profile))
         {
-            store.SetString("usr_money", "a lot");
+            store.SetString("usr_guideArrow", "maybe");
             store.Save();
         }
         using var game = Start();
-        WaitFor(game, () => game.Said.Contains("\"usr_money\""), "the repair line at load");
+        WaitFor(game, () => game.Said.Contains("\"usr_guideArrow\""), "the repair line at load");
         var other = Hold(Profile);
+        // Meanwhile the autopilot collects the seed money, and nothing of it reaches the disk.
         WaitFor(game, () => File.Exists(Shot), "the last frame");
         if (releaseAfterSeconds is int s) { Thread.Sleep(s * 1000); other.Dispose(); }
         Assert.True(game.process.WaitForExit(60_000), "the game did not end");
@@ -42,7 +43,8 @@ public sealed class QuitUnderLockTests : IDisposable
         using var reopened = new SqliteKeyValueStore(Profile);
         if (exitCode == 0)
         {
-            Assert.Equal(0, reopened.GetInt("usr_money", -1));
+            Assert.True(reopened.GetInt("usr_money", -1) > 0, "the seed money never reached the disk");
+            Assert.Equal("1-True", reopened.GetString("user_seedMoneyGet_world"));
             Assert.DoesNotContain("could not save", said);
         }
         else
@@ -50,7 +52,7 @@ public sealed class QuitUnderLockTests : IDisposable
             var line = Assert.Single(said.Split('\n'), l => l.Contains("could not save"));
             Assert.Contains(SqliteKeyValueStore.HeldByAnother, line);
             Assert.Contains("it is lost", line);
-            Assert.Equal("a lot", reopened.GetString("usr_money"));
+            Assert.False(reopened.HasKey("usr_money"), "the progress was saved after all");
         }
     }
 
@@ -88,7 +90,7 @@ public sealed class QuitUnderLockTests : IDisposable
             args.AddRange(DisplayFinder.XvfbArguments());
             args.Add("dotnet");
         }
-        args.AddRange([DesktopProcess.DesktopDll(), "--profile", Profile, "--screenshot", Shot, "--frames", "120"]);
+        args.AddRange([DesktopProcess.DesktopDll(), "--profile", Profile, "--screenshot", Shot, "--frames", "240", "--autoplay"]);
         foreach (var a in args) start.ArgumentList.Add(a);
         var game = new Game { process = Process.Start(start)! };
         game.process.ErrorDataReceived += (_, e) => game.Hear(e.Data);
