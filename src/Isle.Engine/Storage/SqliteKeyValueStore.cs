@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Isle.Engine.Diagnostics;
 using Microsoft.Data.Sqlite;
+using SQLitePCL;
 using Debug = Isle.Engine.Diagnostics.Debug;
 
 namespace Isle.Engine.Storage;
@@ -163,9 +164,9 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         int code = ((SqliteException)e).SqliteErrorCode & 0xFF;
         return code switch
         {
-            13 => FileFault.DiskFull,                                       // SQLITE_FULL
-            8 => "the profile cannot be written (read-only)",               // SQLITE_READONLY
-            10 => $"the disk could not write it ({FileFault.OneLine(e.Message)})", // SQLITE_IOERR
+            raw.SQLITE_FULL => FileFault.DiskFull,
+            raw.SQLITE_READONLY => "the profile cannot be written (read-only)",
+            raw.SQLITE_IOERR => $"the disk could not write it ({FileFault.OneLine(e.Message)})",
             _ => FileFault.OneLine(e.Message),
         };
     }
