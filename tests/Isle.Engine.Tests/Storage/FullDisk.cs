@@ -80,12 +80,3 @@ public sealed class FullDisk : IDisposable
         }
     }
 }
-
-/// A test on a disk that runs full; skipped, with the reason, where none can be made.
-public sealed class FullDiskFactAttribute : FactAttribute
-{
-    public FullDiskFactAttribute()
-    {
-        if (FullDisk.WhyNot is string why) Skip = why;
-    }
-}
