@@ -147,10 +147,10 @@ public class NothingHidesThePlayerTests : IDisposable
         {
             CarryRig.Profile.MyMoney -= 1;
             _rig.rt.RunFrames(1);
-            foreach (var tick in Object.FindObjectsOfType<FloatingText>().Where(t => t.words == "\u22121"))
+            foreach (var tick in Object.FindObjectsOfType<FloatingText>().Where(t => t.words.StartsWith('\u2212')))
                 lowest = MathF.Min(lowest, tick.transform.position.Y - CarryRig.Player.transform.position.Y);
         }
-        Assert.True(lowest < float.MaxValue, "no tick rose");
+        Assert.True(lowest < float.MaxValue, "no number over the player");
         if (carrying) Assert.True(lowest > CarryCount.Height + 0.2f, $"a tick ran through the count at {lowest}");
         else Assert.True(lowest < CarryCount.Height, $"the ticks start high above the head at {lowest}");
     }
