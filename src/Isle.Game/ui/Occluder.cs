@@ -67,6 +67,15 @@ public sealed class Occluder
     }
 
     public bool empty => _group == null && _parts.Count == 0 && !_pile;
+    /// A bubble or label, drawn over the world: it hides what it covers on the screen.
+    public bool panel => _group != null;
+
+    /// Whether the panel, as drawn now, covers `area` of the screen.
+    public bool Covers(Rect area)
+    {
+        var canvas = root.GetComponent<Canvas>();
+        return canvas != null && canvas.isActiveAndEnabled && canvas.TryGetFrame(out var frame) && frame.rect.Overlaps(area);
+    }
     public float alpha => _alpha;
     public Bounds bounds => _bounds;
 

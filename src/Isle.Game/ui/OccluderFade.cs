@@ -1,3 +1,4 @@
+using Isle.Engine.Cameras;
 using Isle.Engine.UI;
 
 namespace Isle.Game;
@@ -5,13 +6,16 @@ namespace Isle.Game;
 /// Nothing hides the player: trees, buildings, the goods piled on their spots, table bubbles and
 /// zone labels that stand between the camera and the player fade while they do, and come back
 /// when the player has walked out from behind. Sight lines run to the player's knees, chest and
-/// head, so a low shed that hides only the legs fades too.
+/// head, so a low shed that hides only the legs fades too. Bubbles and labels are drawn over the
+/// world, so they fade wherever they cover the player on the screen, nearer or not.
 public class OccluderFade : Component
 {
     const float RemeasureEvery = 1f;
     /// The sight line stops this short of the player, so what the player stands beside or in
     /// front of stays solid.
     const float ShortOfPlayer = 0.45f;
+    const float BodyHalfWidth = 0.3f;
+    const float BodyHeight = 1.5f;
     static readonly float[] SightHeights = { 0.35f, 0.8f, 1.35f };
 
     readonly List<Occluder> _occluders = new();
@@ -40,8 +44,13 @@ public class OccluderFade : Component
         }
         var eye = cam.transform.position;
         if (!SightLines(eye, player!.transform.position)) return;
+        bool seen = PlayerOnScreen(cam, player.transform.position, out var body);
         foreach (var o in _occluders)
-            if (Object.IsAlive(o.root)) o.FadeToward(o.root.gameObject.activeInHierarchy && Hides(o, eye, _ends), Time.deltaTime);
+        {
+            if (!Object.IsAlive(o.root)) continue;
+            bool shown = o.root.gameObject.activeInHierarchy;
+            o.FadeToward(shown && (o.panel ? seen && o.Covers(body) : Hides(o, eye, _ends)), Time.deltaTime);
+        }
         foreach (var pile in _piles)
         {
             if (!Object.IsAlive(pile.spot)) continue;
@@ -62,6 +71,19 @@ public class OccluderFade : Component
             if (length <= ShortOfPlayer) return false;
             _ends[i] = eye + line * ((length - ShortOfPlayer) / length);
         }
+        return true;
+    }
+
+    /// The player's body on the screen, feet to head.
+    static bool PlayerOnScreen(Camera cam, Vector3 feet, out Rect body)
+    {
+        body = default;
+        var low = cam.WorldToScreenPoint(feet);
+        var high = cam.WorldToScreenPoint(feet + new Vector3(0, BodyHeight, 0));
+        var side = cam.WorldToScreenPoint(feet + cam.transform.right * BodyHalfWidth);
+        if (low.Z <= 0f || high.Z <= 0f) return false;
+        float half = MathF.Abs(side.X - low.X);
+        body = Rect.MinMax(MathF.Min(low.X, high.X) - half, MathF.Min(low.Y, high.Y), MathF.Max(low.X, high.X) + half, MathF.Max(low.Y, high.Y));
         return true;
     }
 

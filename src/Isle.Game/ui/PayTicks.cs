@@ -10,7 +10,7 @@ public class PayTicks : Component
     /// A pause this long ends a run of paying: its number rises away, and the next unit paid
     /// starts a new one from 1.
     public const float RunGap = 0.25f;
-    const float OverTheCount = 0.35f;
+    const float OverTheCount = 0.45f;
     const int MostKept = 100_000;
     static readonly Color Red = Color.FromBytes(255, 96, 86);
     static readonly Dictionary<int, string> _words = new();
