@@ -244,8 +244,25 @@ public partial class World : Component
         if (cam == null) return;
         cam.gameObject.SetActive(true);
         cam.enabled = true;
-        RunSequence(CamRollback(cam, 3f, null));
+        RunSequence(PlotCamRollback(cam));
     }
+
+    /// A plot's camera looks at the land for three seconds, unless the player walks on: the
+    /// player is not held while it looks, so then the view comes straight back to them.
+    IEnumerator PlotCamRollback(VirtualCamera cam)
+    {
+        float until = Time.time + PlotCamTime;
+        while (Time.time < until && !PlayerSteers()) yield return null;
+        if (!IsAlive(cam)) yield break;
+        if (Time.time < until && Game.mainCam?.GetComponent<CameraBrain>() is { } brain && brain.ActiveVirtualCamera == cam)
+            brain.nextBlend = BackToPlayer;
+        cam.enabled = false;
+    }
+
+    static bool PlayerSteers() => GameManager.IsValid() && GameManager.Inst.input.LengthSquared() > 0.01f;
+
+    const float PlotCamTime = 3f;
+    static readonly CameraBlendDefinition BackToPlayer = new(CameraBlendStyle.EaseInOut, 0.35f);
 
     /// Hands the view back to the follow camera after the wait.
     public IEnumerator CamRollback(VirtualCamera cam, float callbackTime, Func<bool>? waitEvent)
