@@ -25,6 +25,9 @@ public class ScreenLabels : Component
         public Vector2 shift;
     }
 
+    // A new game scene: labels of an earlier run are no part of this picture.
+    protected override void onCreated() => ScreenSpot.live.Clear();
+
     protected override void onLateFrame()
     {
         var cam = Camera.main;
