@@ -4,7 +4,8 @@ using Isle.Game.Hosting;
 namespace Isle.Game.Tests.world;
 
 /// A bought plot's camera looks at the rising land for three seconds, but a player who walks on
-/// gets the view back at once: the player is not held while it looks.
+/// gets the view back at once: the player is not held while it looks. The camera that shows a
+/// newly offered plot holds its three seconds.
 public class PlotCameraTests : IDisposable
 {
     readonly GameRuntime _rt = GameRuntime.CreateHeadless(null, 3);
@@ -28,10 +29,23 @@ public class PlotCameraTests : IDisposable
         return plot.Find("CamRig (expandLand)")!.GetComponentInChildren<VirtualCamera>(true)!;
     }
 
-    [Fact]
-    public void A_player_standing_still_watches_the_plot_for_three_seconds()
+    /// The camera that shows where a newly offered plot is.
+    static VirtualCamera OfferPlotOne()
     {
-        var plotCam = LookAtPlotOne();
+        var world = GameManager.Inst.World!;
+        var plot = world.TerrainGen!.transform.GetChild(0).GetChild(1);
+        world.OnShowLandArea_withCamAction();
+        return plot.Find("CamRig (showLandArea)")!.GetComponentInChildren<VirtualCamera>(true)!;
+    }
+
+    [Theory]
+    [InlineData(false, false)]  // the rise, watched standing still
+    [InlineData(true, false)]   // the offer of a new plot
+    [InlineData(true, true)]    // the offer, walking on: it shows where the plot is all the same
+    public void A_plot_camera_holds_the_view_for_three_seconds(bool offer, bool walking)
+    {
+        var plotCam = offer ? OfferPlotOne() : LookAtPlotOne();
+        if (walking) _rt.SetJoystick(1f, 0f);
         _rt.RunFrames(1);
         Assert.Same(plotCam, Brain.ActiveVirtualCamera);
         _rt.RunSeconds(2.7f);
