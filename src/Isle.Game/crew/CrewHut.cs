@@ -1,0 +1,109 @@
+using Isle.Engine.Content;
+using Isle.Engine.Storage;
+
+namespace Isle.Game;
+
+/// The crew hut: comes up once its plot is bought, offers its hire zones, keeps the hired crew
+/// and what each carries in the profile, and brings them back to work when the island is entered.
+public class CrewHut : Component
+{
+    public const string SiteName = "Site";
+    public const string ZonesName = "Site/Zones";
+
+    GameObject? _site;
+    World? _world;
+    bool _restored;
+    readonly List<CrewHireZone> _zones = new();
+    int[] _paid = new int[3];
+
+    /// The hired crew, in hiring order.
+    public List<Crew> staff { get; } = new();
+
+    public bool isShown => _site != null && _site.activeSelf;
+
+    static int curWorld => GameManager.Inst.curWorld;
+    int terrain => _world?.TerrainNum ?? 1;
+
+    protected override void onCreated()
+    {
+        _site = transform.Find(SiteName)?.gameObject;
+        transform.Find(ZonesName)?.gameObject.GetComponentsInChildren(true, _zones);
+    }
+
+    protected override void onFrame()
+    {
+        _world ??= GetComponentInParent<World>();
+        bool open = PlotBought();
+        if (_site != null && _site.activeSelf != open) _site.SetActive(open);
+        if (open && !_restored && IsAlive(GameManager.Inst.Player)) OnRestore();
+    }
+
+    bool PlotBought()
+    {
+        var lands = _world?.landList;
+        return lands != null && lands.Count > CrewTable.OpensWithPlot && lands[CrewTable.OpensWithPlot].isActivate;
+    }
+
+    /// The crew and the zones' payments as the profile holds them.
+    void OnRestore()
+    {
+        _restored = true;
+        foreach (var member in CrewRecords.LoadStaff(curWorld, terrain)) Spawn(member.kind, member.carried);
+        _paid = CrewRecords.LoadPaid(curWorld, terrain, HiredCounts());
+        foreach (var zone in _zones)
+        {
+            zone.nPaid = _paid[(int)zone.kind];
+            zone.OnRefresh();
+        }
+    }
+
+    int[] HiredCounts()
+    {
+        var n = new int[3];
+        foreach (var c in staff) n[(int)c.kind]++;
+        return n;
+    }
+
+    public int Hired(CrewKind kind) => staff.Count(c => c.kind == kind);
+
+    /// The price of the next hire of the kind; 0 once the island has all it takes.
+    public int NextPrice(CrewKind kind) => CrewTable.Price(terrain, kind, Hired(kind));
+
+    /// A hire zone is paid in full: one more crew member starts work, written with the payment.
+    public void OnHire(CrewKind kind)
+    {
+        Spawn(kind, Array.Empty<Goods.eType>());
+        using (PlayerPrefs.Current.Batch())
+        {
+            OnSaveStaff();
+            OnSavePaid();
+        }
+        foreach (var zone in _zones) zone.OnRefresh();
+    }
+
+    void Spawn(CrewKind kind, IReadOnlyList<Goods.eType> carried)
+    {
+        var template = Resources.Load(string.Format(Crew.KeyFormat, kind));
+        if (template == null) return;
+        var go = Instantiate(template, transform);
+        var crew = go.GetComponent<Crew>()!;
+        var idle = transform.Find(SiteName + "/Idle");
+        int place = staff.Count;
+        crew.idlePos = idle != null && idle.childCount > 0 ? idle.GetChild(place % idle.childCount).position : transform.position;
+        go.transform.position = crew.idlePos;
+        staff.Add(crew);
+        crew.OnHired(this, carried);
+    }
+
+    public void OnSaveStaff()
+    {
+        if (!_restored) return;
+        CrewRecords.SaveStaff(curWorld, staff.Where(IsAlive).Select(c => c.record));
+    }
+
+    public void OnSavePaid()
+    {
+        foreach (var zone in _zones) _paid[(int)zone.kind] = zone.nPaid;
+        CrewRecords.SavePaid(curWorld, _paid);
+    }
+}
