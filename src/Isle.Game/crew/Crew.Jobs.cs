@@ -48,7 +48,7 @@ public partial class Crew
         int delivered = 0;
         while (nStack > 0 && Touches(col))
         {
-            if (PlayerAt(intake)) { yield return null; continue; }
+            if (PlayerPutsAt(intake)) { yield return null; continue; }
             if (intake.nStack >= intake.maxStack) break;
             var box = TopOf(Goods.eType.Ingredient);
             if (box == null) break;
@@ -67,7 +67,7 @@ public partial class Crew
         yield return WalkTo(col?.bounds.center ?? spot.transform.position, () => Touches(col), more);
         while (Touches(col) && more())
         {
-            if (PlayerAt(spot)) { yield return null; continue; }
+            if (PlayerTakesAt(spot)) { yield return null; continue; }
             TakeFrom(spot);
             yield return TakeGap;
         }
@@ -151,7 +151,7 @@ public partial class Crew
         int served = 0;
         while (IsAlive(table) && table.orderCnt > 0 && Touches(col))
         {
-            if (PlayerAt(table)) { yield return null; continue; }
+            if (PlayerServes(table)) { yield return null; continue; }
             var item = Match(table);
             if (item == null) break;
             ServeTo(item, table);

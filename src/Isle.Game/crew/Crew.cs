@@ -176,17 +176,27 @@ public partial class Crew : People
 
     static Vector3 Flat(Vector3 v) => new(v.X, 0, v.Z);
 
-    /// The player is on this spot or at this table: the crew waits its turn.
-    static bool PlayerAt(DeliverySpot spot)
+    static Player? player => GameManager.IsValid() ? GameManager.Inst.Player : null;
+
+    /// The player stands on this spot and can take from it: the crew waits its turn.
+    static bool PlayerTakesAt(DeliverySpot spot)
     {
-        var d = GameManager.IsValid() ? GameManager.Inst.Player?.detector : null;
-        return d != null && d.isSearching && d.deliverySpot == spot;
+        var d = player?.detector;
+        return d != null && d.isSearching && d.deliverySpot == spot && player!.nStack < UserManager.Inst.MaxStackOfChar;
     }
 
-    static bool PlayerAt(Bld_Table table)
+    /// The player stands on this intake with boxes to put in.
+    static bool PlayerPutsAt(DeliverySpot spot)
     {
-        var d = GameManager.IsValid() ? GameManager.Inst.Player?.detector : null;
-        return d != null && d.isServing && d.contactTable == table;
+        var d = player?.detector;
+        return d != null && d.isSearching && d.deliverySpot == spot && player!.GetGoods_matchWith(spot) != null;
+    }
+
+    /// The player stands at this table with something its order wants.
+    static bool PlayerServes(Bld_Table table)
+    {
+        var d = player?.detector;
+        return d != null && d.isServing && d.contactTable == table && player!.GoodsStacked.Any(g => table.Wants(g.Type));
     }
 
     static Collider? SpotCollider(DeliverySpot spot)

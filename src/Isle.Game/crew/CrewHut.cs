@@ -44,12 +44,25 @@ public class CrewHut : Component
         return lands != null && lands.Count > CrewTable.OpensWithPlot && lands[CrewTable.OpensWithPlot].isActivate;
     }
 
+    // The profile is read (and a damaged record repaired) on entering the island; the crew
+    // comes out once the hut stands.
+    List<CrewMemberRecord> _stored = new();
+
+    protected override void onFirstFrame()
+    {
+        _world ??= GetComponentInParent<World>();
+        _stored = CrewRecords.LoadStaff(curWorld, terrain);
+        var hired = new int[3];
+        foreach (var member in _stored) hired[(int)member.kind]++;
+        _paid = CrewRecords.LoadPaid(curWorld, terrain, hired);
+    }
+
     /// The crew and the zones' payments as the profile holds them.
     void OnRestore()
     {
         _restored = true;
-        foreach (var member in CrewRecords.LoadStaff(curWorld, terrain)) Spawn(member.kind, member.carried);
-        _paid = CrewRecords.LoadPaid(curWorld, terrain, HiredCounts());
+        foreach (var member in _stored) Spawn(member.kind, member.carried);
+        _stored.Clear();
         foreach (var zone in _zones)
         {
             zone.nPaid = _paid[(int)zone.kind];
