@@ -199,7 +199,7 @@ public partial class Crew : People
         return d != null && d.isServing && d.contactTable == table && player!.GoodsStacked.Any(g => table.Wants(g.Type));
     }
 
-    static Collider? SpotCollider(DeliverySpot spot)
+    public static Collider? SpotCollider(DeliverySpot spot)
     {
         foreach (var c in spot.GetComponentsInChildren<Collider>(false))
             if (c.gameObject.tag == "DeliverySpot") return c;

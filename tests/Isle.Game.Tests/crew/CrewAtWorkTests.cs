@@ -39,4 +39,87 @@ public class CrewAtWorkTests : IClassFixture<CrewIsland>
         Assert.True(sold >= 30, $"{sold} products sold in ten minutes");
         Assert.True(UserManager.Inst.MyMoney > money, $"money {money} → {UserManager.Inst.MyMoney}");
     }
+
+    static Crew Member(CrewKind kind) => CrewPlay.Hut.staff.First(c => c.kind == kind);
+
+    static DeliverySpot Quay => Stations.Dock!.inputSpot!;
+
+    static bool Run(GameRuntime rt, Func<bool> until, float seconds)
+    {
+        for (int i = 0; i < seconds * 60 && !until(); i++) rt.RunFrames(1);
+        return until();
+    }
+
+    [Fact]
+    public void At_the_quay_the_player_is_served_first_and_no_box_goes_to_both()
+    {
+        using var rt = GameRuntime.CreateHeadless(_island.Copy(), 6);
+        rt.store.SetInt("usr_money", 5000);
+        rt.Start("InGame");
+        rt.RunFrames(30);
+        HireLoop(rt);
+        var carrier = Member(CrewKind.Carrier);
+        var player = CrewPlay.Player;
+        Assert.Equal(0, player.nStack);
+        // The carrier about to step onto the quay, with boxes enough for both.
+        Assert.True(Run(rt, () => Quay.nStack >= 6 && carrier.nStack == 0 && OnQuay(carrier, 0.6f), 180f), $"the carrier comes for boxes: {carrier.bubble} {carrier.nStack} at {carrier.transform.position}, quay {Quay.nStack}, intakes {string.Join(",", Intakes())}");
+        CrewPlay.Place(rt, Quay.transform.position);
+        int carrierBefore = carrier.nStack;
+        int max = UserManager.Inst.MaxStackOfChar;
+        bool full = false;
+        for (int i = 0; i < 60 * 4 && !full; i++)
+        {
+            rt.RunFrames(1);
+            Assert.Empty(player.GoodsStacked.Intersect(carrier.GoodsStacked));
+            full = player.nStack == max;
+            if (!full) Assert.True(carrier.nStack <= carrierBefore, "the carrier took a box while the player had room on the same quay");
+        }
+        Assert.True(full, $"the player took {player.nStack} of {max} boxes on a shared quay");
+        // A full player standing on the quay holds nobody up.
+        Assert.True(Run(rt, () => carrier.nStack > 0, 10f), "the carrier takes its turn once the player is full");
+        Assert.Empty(player.GoodsStacked.Intersect(carrier.GoodsStacked));
+    }
+
+    [Fact]
+    public void A_restart_in_the_middle_of_a_delivery_brings_the_carrier_back_with_its_boxes_and_it_delivers_them()
+    {
+        string path = _island.Copy();
+        List<Goods.eType> carried;
+        int[] intakes;
+        using (var rt = GameRuntime.CreateHeadless(path, 7))
+        {
+            rt.store.SetInt("usr_money", 5000);
+            rt.Start("InGame");
+            rt.RunFrames(30);
+            HireLoop(rt);
+            var carrier = Member(CrewKind.Carrier);
+            // Loaded and walking away from the quay toward an intake.
+            Assert.True(Run(rt, () => carrier.nStack > 0 && !OnQuay(carrier, 1f), 180f), $"the carrier sets off with boxes: {carrier.bubble} {carrier.nStack} at {carrier.transform.position}, quay {Quay.nStack}, intakes {string.Join(",", Intakes())}");
+            carried = carrier.GoodsStacked.Select(g => g.Type).ToList();
+            intakes = Intakes();
+        }
+        using (var rt = GameRuntime.CreateHeadless(path, 7))
+        {
+            rt.Start("InGame");
+            rt.RunFrames(5);
+            var carrier = Member(CrewKind.Carrier);
+            Assert.Equal(carried, carrier.GoodsStacked.Select(g => g.Type).ToList());
+            Assert.Equal(intakes, Intakes());
+            Assert.Equal(4, CrewPlay.Hut.staff.Count);
+            // Back at work: the boxes go into an intake.
+            int before = carrier.nStack;
+            Assert.True(Run(rt, () => carrier.nStack < before, 60f), "the carrier delivers what it carried");
+        }
+    }
+
+    /// A carrier, two waiters and the cashier: boxes go in, products go out and the tables clear,
+    /// so the shops keep taking boxes.
+    static void HireLoop(GameRuntime rt)
+    {
+        foreach (var kind in new[] { CrewKind.Carrier, CrewKind.Waiter, CrewKind.Waiter, CrewKind.Cashier }) CrewPlay.Hire(rt, kind, CrewPlay.StandAside);
+    }
+
+    static bool OnQuay(Crew c, float reach) => Stations.Touches(Crew.SpotCollider(Quay)!, c.probePos, reach);
+
+    static int[] Intakes() => Stations.Buildings<Bld_Shop>().Select(s => s.inputSpot!.nStack).ToArray();
 }
