@@ -25,15 +25,42 @@ public static class CrewTable
     };
 
     /// Where the hut and its zones stand, from the middle of the plot it comes up with.
-    public static readonly Vector2 HutAt = new(1.5f, 1.5f);
-    public static readonly Vector2[] HireZoneAt = { new(0.1f, -0.2f), new(1.45f, -0.2f), new(0.1f, 1.15f) };
+    public static readonly Vector2 HutAt = new(1.0f, 2.4f);
+    public static readonly Vector2[] HireZoneAt = { new(-0.3f, 0.9f), new(0.9f, 0.9f), new(2.1f, 0.9f) };
     public const float ZoneSize = 1.1f;
+    public static readonly Vector2 UpgradeZoneAt = new(-0.5f, 2.3f);
 
     /// Where idle crew stand beside the hut, one place per hire (kept off the zones).
     public static readonly Vector2[] IdleAt =
     {
-        new(0.8f, 2.25f), new(1.3f, 2.5f), new(1.9f, 2.45f), new(2.35f, 2.0f), new(2.45f, 1.3f),
+        new(2.0f, 2.3f), new(2.5f, 2.6f), new(2.0f, 3.0f), new(2.9f, 2.1f), new(1.5f, 3.1f),
     };
+
+    /// Per island: what one level of a hut upgrade costs at its cheapest, about a minute and a
+    /// half of the island's income once its tables are full.
+    static readonly int[] UpgradeUnit = { 60, 80, 80, 100, 100 };
+
+    public const int MaxCrewSpeedLv = 4, MaxCrewStackLv = 3, MaxWalkSpeedLv = 4, MaxCarryCapacity = 8;
+    public const float SpeedPerLv = 0.15f;
+
+    public static float CrewSpeed(int lv) => Speed + SpeedPerLv * lv;
+    public static int CrewStack(int lv) => Stack + lv;
+    public static float WalkSpeed(int lv) => 1.5f + SpeedPerLv * lv;
+
+    /// The price of the next level of a hut upgrade from `now` (a level, or the capacity for
+    /// the player's); 0 once it is at its top.
+    public static int UpgradePrice(int terrain, Building.eUpgradeType type, int now)
+    {
+        int unit = UpgradeUnit[Math.Clamp(terrain, 1, UpgradeUnit.Length) - 1];
+        return type switch
+        {
+            Building.eUpgradeType.CrewSpeed => now < MaxCrewSpeedLv ? unit * (now + 1) : 0,
+            Building.eUpgradeType.CrewStack => now < MaxCrewStackLv ? unit * (now + 2) : 0,
+            Building.eUpgradeType.CarryCapacity => now < MaxCarryCapacity ? unit * Math.Max(1, now - 1) : 0,
+            Building.eUpgradeType.WalkSpeed => now < MaxWalkSpeedLv ? unit * (now + 1) * 3 / 2 : 0,
+            _ => 0,
+        };
+    }
 
     public static int[] Prices(int terrain, CrewKind kind) => Hire[Math.Clamp(terrain, 1, Hire.Length) - 1][(int)kind];
 

@@ -64,6 +64,7 @@ public static class CrewTemplates
         Shed(site.transform, At(CrewTable.HutAt));
         var zones = Build.Node(site.transform, "Zones");
         foreach (var kind in Enum.GetValues<CrewKind>()) HireZone(zones.transform, kind);
+        Build.Node(site.transform, CrewHut.UpgradeMarker, At(CrewTable.UpgradeZoneAt)).AddComponent<GroundSnap>();
         var idle = Build.Node(site.transform, "Idle");
         for (int i = 0; i < CrewTable.IdleAt.Length; i++)
             Build.Node(idle.transform, "Idle " + i, At(CrewTable.IdleAt[i])).AddComponent<GroundSnap>();

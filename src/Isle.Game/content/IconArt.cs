@@ -28,6 +28,8 @@ public static class IconArt
         [GoodsKey(Goods.eType.Cocktail)] = PaintCocktail,
         [Coin] = PaintCoin,
         [Stack] = PaintStack,
+        [string.Format(UpgradeNode.IconKey, Building.eUpgradeType.CrewStack)] = PaintStack,
+        [string.Format(UpgradeNode.IconKey, Building.eUpgradeType.CarryCapacity)] = PaintStack,
         [Ship] = PaintShip,
         [CookTime] = PaintCookTime,
         [Land] = PaintLand,

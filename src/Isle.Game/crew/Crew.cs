@@ -60,6 +60,14 @@ public partial class Crew : People
         RunSequence(OnWorking());
     }
 
+    /// The hut's upgrades reach the member: its pace and how much it carries.
+    public void OnLevels(float speed, int stack)
+    {
+        maxSpeed = speed;
+        capacity = stack;
+        if (_agent != null) _agent.speed = speed;
+    }
+
     protected override void onFrame()
     {
         float pace = _agent != null ? new Vector3(_agent.velocity.X, 0, _agent.velocity.Z).Length() : 0f;

@@ -9,6 +9,7 @@ public class CrewHut : Component
 {
     public const string SiteName = "Site";
     public const string ZonesName = "Site/Zones";
+    public const string UpgradeMarker = "UpgradeZone";
 
     GameObject? _site;
     World? _world;
@@ -48,9 +49,27 @@ public class CrewHut : Component
     // comes out once the hut stands.
     List<CrewMemberRecord> _stored = new();
 
+    /// The crew's speed and stack levels on this island, and the player's walking level.
+    public int speedLv { get; private set; }
+    public int stackLv { get; private set; }
+    public int walkLv { get; private set; }
+
+    /// What the hut's upgrade panel offers.
+    public static readonly Building.eUpgradeType[] Upgrades =
+    {
+        Building.eUpgradeType.CrewSpeed, Building.eUpgradeType.CrewStack,
+        Building.eUpgradeType.CarryCapacity, Building.eUpgradeType.WalkSpeed,
+    };
+
+    /// The hut's upgrade zone, once the hut stands.
+    public UpgradeArea? upgradeArea { get; private set; }
+
     protected override void onFirstFrame()
     {
         _world ??= GetComponentInParent<World>();
+        (speedLv, stackLv) = CrewRecords.LoadLevels(curWorld);
+        walkLv = CrewRecords.LoadWalkLevel();
+        ApplyWalk();
         _stored = CrewRecords.LoadStaff(curWorld, terrain);
         var hired = new int[3];
         foreach (var member in _stored) hired[(int)member.kind]++;
@@ -63,6 +82,8 @@ public class CrewHut : Component
         _restored = true;
         foreach (var member in _stored) Spawn(member.kind, member.carried);
         _stored.Clear();
+        var marker = transform.Find(SiteName + "/" + UpgradeMarker);
+        if (marker != null) upgradeArea = UpgradeArea.OnCreate(_site!.transform, marker);
         foreach (var zone in _zones)
         {
             zone.nPaid = _paid[(int)zone.kind];
@@ -106,6 +127,45 @@ public class CrewHut : Component
         go.transform.position = crew.idlePos;
         staff.Add(crew);
         crew.OnHired(this, carried);
+        crew.OnLevels(CrewTable.CrewSpeed(speedLv), CrewTable.CrewStack(stackLv));
+    }
+
+    /// Where an upgrade stands now: a level, or the player's carry capacity.
+    public int Now(Building.eUpgradeType type) => type switch
+    {
+        Building.eUpgradeType.CrewSpeed => speedLv,
+        Building.eUpgradeType.CrewStack => stackLv,
+        Building.eUpgradeType.CarryCapacity => UserManager.Inst.MaxStackOfChar,
+        Building.eUpgradeType.WalkSpeed => walkLv,
+        _ => 0,
+    };
+
+    public int UpgradePrice(Building.eUpgradeType type) => CrewTable.UpgradePrice(terrain, type, Now(type));
+
+    /// One level more of the upgrade, written at once (the caller batches it with the payment).
+    public void OnUpgrade(Building.eUpgradeType type)
+    {
+        var profile = UserManager.Inst;
+        switch (type)
+        {
+            case Building.eUpgradeType.CrewSpeed: speedLv++; break;
+            case Building.eUpgradeType.CrewStack: stackLv++; break;
+            case Building.eUpgradeType.CarryCapacity: profile.MaxStackOfChar = profile.MaxStackOfChar + 1; break;
+            case Building.eUpgradeType.WalkSpeed: walkLv++; break;
+            default: return;
+        }
+        CrewRecords.SaveLevels(curWorld, speedLv, stackLv);
+        PlayerPrefs.SetInt(CrewRecords.WalkKey, walkLv);
+        profile.OnSave();
+        foreach (var c in staff) if (IsAlive(c)) c.OnLevels(CrewTable.CrewSpeed(speedLv), CrewTable.CrewStack(stackLv));
+        ApplyWalk();
+    }
+
+    void ApplyWalk()
+    {
+        var game = GameManager.Inst;
+        game.charSpeed = CrewTable.WalkSpeed(walkLv);
+        if (IsAlive(game.Player)) game.Player!.maxSpeed = game.charSpeed;
     }
 
     public void OnSaveStaff()

@@ -105,6 +105,38 @@ public static class CrewRecords
         return paid;
     }
 
+    public static string LevelsKey(int world) => string.Format("crew_levels_{0}", world);
+
+    /// The player's walking-speed level, kept for the whole game as the carry capacity is.
+    public const string WalkKey = "usr_walkSpeedLv";
+
+    /// The crew's speed and stack levels on the island ("1-0").
+    public static (int speed, int stack) LoadLevels(int world)
+    {
+        string key = LevelsKey(world);
+        string text = StoredValue.ReadText(key, "");
+        if (text.Length == 0) return (0, 0);
+        var pieces = text.Split('-');
+        if (pieces.Length == 2 && Level(pieces[0], CrewTable.MaxCrewSpeedLv) is int speed && Level(pieces[1], CrewTable.MaxCrewStackLv) is int stack)
+            return (speed, stack);
+        ProfileCorruption.ReportStored(key, "crew levels that do not fit");
+        int s = pieces.Length > 0 ? Level(pieces[0], CrewTable.MaxCrewSpeedLv) ?? 0 : 0;
+        int k = pieces.Length > 1 ? Level(pieces[1], CrewTable.MaxCrewStackLv) ?? 0 : 0;
+        SaveLevels(world, s, k);
+        return (s, k);
+    }
+
+    static int? Level(string text, int max) =>
+        int.TryParse(text, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int n) && n <= max ? n : null;
+
+    public static void SaveLevels(int world, int speed, int stack)
+    {
+        PlayerPrefs.SetString(LevelsKey(world), string.Format("{0}-{1}", ProfileText.Int(speed), ProfileText.Int(stack)));
+        PlayerPrefs.Save();
+    }
+
+    public static int LoadWalkLevel() => StoredValue.ReadWhole(WalkKey, 0, 0, CrewTable.MaxWalkSpeedLv);
+
     public static void SavePaid(int world, int[] paid) =>
         PlayerPrefs.SetString(PaidKey(world), string.Join(",", paid.Select(ProfileText.Int)));
 }

@@ -15,9 +15,7 @@ public class CrewAtWorkTests : IClassFixture<CrewIsland>
     public void A_full_crew_keeps_the_island_selling_and_earning_while_the_player_stands_still()
     {
         using var rt = GameRuntime.CreateHeadless(_island.Copy(), 5);
-        rt.store.SetInt("usr_money", 5000);
-        rt.Start("InGame");
-        rt.RunFrames(30);
+        CrewPlay.Begin(rt, 5000);
         var stand = CrewPlay.StandAside;
         foreach (var kind in new[] { CrewKind.Carrier, CrewKind.Carrier, CrewKind.Waiter, CrewKind.Waiter, CrewKind.Cashier })
             CrewPlay.Hire(rt, kind, stand);
@@ -54,9 +52,7 @@ public class CrewAtWorkTests : IClassFixture<CrewIsland>
     public void At_the_quay_the_player_is_served_first_and_no_box_goes_to_both()
     {
         using var rt = GameRuntime.CreateHeadless(_island.Copy(), 6);
-        rt.store.SetInt("usr_money", 5000);
-        rt.Start("InGame");
-        rt.RunFrames(30);
+        CrewPlay.Begin(rt, 5000);
         HireLoop(rt);
         var carrier = Member(CrewKind.Carrier);
         var player = CrewPlay.Player;
@@ -88,9 +84,7 @@ public class CrewAtWorkTests : IClassFixture<CrewIsland>
         int[] intakes;
         using (var rt = GameRuntime.CreateHeadless(path, 7))
         {
-            rt.store.SetInt("usr_money", 5000);
-            rt.Start("InGame");
-            rt.RunFrames(30);
+            CrewPlay.Begin(rt, 5000);
             HireLoop(rt);
             var carrier = Member(CrewKind.Carrier);
             // Loaded and walking away from the quay toward an intake.
@@ -122,4 +116,64 @@ public class CrewAtWorkTests : IClassFixture<CrewIsland>
     static bool OnQuay(Crew c, float reach) => Stations.Touches(Crew.SpotCollider(Quay)!, c.probePos, reach);
 
     static int[] Intakes() => Stations.Buildings<Bld_Shop>().Select(s => s.inputSpot!.nStack).ToArray();
+
+    public static TheoryData<Building.eUpgradeType> HutUpgrades() => new(CrewHut.Upgrades);
+
+    /// What an upgrade changes, read off the running game.
+    static float Effect(Building.eUpgradeType type) => type switch
+    {
+        Building.eUpgradeType.CrewSpeed => Member(CrewKind.Carrier).agent!.speed,
+        Building.eUpgradeType.CrewStack => Member(CrewKind.Carrier).capacity,
+        Building.eUpgradeType.CarryCapacity => UserManager.Inst.MaxStackOfChar,
+        _ => GameManager.Inst.charSpeed,
+    };
+
+    [Theory]
+    [MemberData(nameof(HutUpgrades))]
+    public void The_hut_upgrade_panel_raises_its_upgrade_for_its_price_and_a_restart_keeps_it(Building.eUpgradeType type)
+    {
+        string path = _island.Copy();
+        float before, after;
+        using (var rt = GameRuntime.CreateHeadless(path, 8))
+        {
+            CrewPlay.Begin(rt, 5000);
+            CrewPlay.Hire(rt, CrewKind.Carrier, CrewPlay.StandAside);
+            before = Effect(type);
+            int price = CrewPlay.Hut.UpgradePrice(type);
+            Assert.True(price > 0);
+            CrewPlay.Place(rt, CrewPlay.Hut.upgradeArea!.transform.position);
+            Assert.True(Run(rt, () => UIUpgrade.Inst != null, 2f), "the hut's zone opens the upgrade panel");
+            var row = UIUpgrade.Inst!.GetComponentsInChildren<UpgradeNode>().Single(r => r.type == type);
+            Assert.Equal(price.ToString(System.Globalization.CultureInfo.InvariantCulture), row.priceText!.text);
+            int money = UserManager.Inst.MyMoney;
+            row.button!.Press();
+            rt.RunFrames(2);
+            Assert.Null(UIUpgrade.Inst);
+            Assert.Equal(money - price, UserManager.Inst.MyMoney);
+            after = Effect(type);
+            Assert.True(after > before, $"{type}: {before} → {after}");
+            CrewPlay.Place(rt, CrewPlay.StandAside);
+        }
+        using (var rt = GameRuntime.CreateHeadless(path, 8))
+        {
+            rt.Start("InGame");
+            rt.RunFrames(5);
+            Assert.Equal(after, Effect(type));
+        }
+    }
+
+    [Fact]
+    public void A_higher_carry_capacity_fills_a_slot_per_box_on_the_players_back()
+    {
+        using var rt = GameRuntime.CreateHeadless(_island.Copy(), 9);
+        rt.store.SetInt("usr_maxStackOfChar", 5);
+        CrewPlay.Begin(rt);
+        var player = CrewPlay.Player;
+        Assert.True(Run(rt, () => Quay.nStack >= 5, 120f), "boxes on the quay");
+        CrewPlay.Place(rt, Quay.transform.position);
+        Assert.True(Run(rt, () => player.nStack == 5, 5f), $"the player took {player.nStack} of 5");
+        rt.RunFrames(60);
+        var heights = player.GoodsStacked.Select(g => g.transform.position.Y).ToList();
+        for (int k = 1; k < heights.Count; k++) Assert.True(heights[k] > heights[k - 1] + 0.1f, $"box {k} sits on box {k - 1}");
+    }
 }

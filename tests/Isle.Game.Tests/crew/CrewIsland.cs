@@ -45,6 +45,23 @@ public static class CrewPlay
     public static Player Player => GameManager.Inst.Player!;
     public static CrewHut Hut => Object.FindObjectOfType<CrewHut>()!;
 
+    /// Starts the copied island with the money given, any panel the spawn opened closed.
+    public static void Begin(GameRuntime rt, int money = -1)
+    {
+        if (money >= 0) rt.store.SetInt("usr_money", money);
+        rt.Start("InGame");
+        rt.RunFrames(30);
+        ClosePanel(rt);
+    }
+
+    public static void ClosePanel(GameRuntime rt)
+    {
+        var panel = UIUpgrade.Inst;
+        if (panel == null) return;
+        panel.transform.Find(UIUpgrade.ClosePath)!.gameObject.GetComponent<Isle.Engine.UI.Button>()!.Press();
+        rt.RunFrames(2);
+    }
+
     /// Sets the player down at a place, as if it had walked there.
     public static void Place(GameRuntime rt, Vector3 at)
     {
