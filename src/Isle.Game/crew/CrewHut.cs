@@ -17,6 +17,19 @@ public class CrewHut : Component
     readonly List<CrewHireZone> _zones = new();
     int[] _paid = new int[3];
 
+    /// The hut of the island being played; none between islands.
+    public static CrewHut? current { get; private set; }
+
+    /// The hire zones, one per kind.
+    public IReadOnlyList<CrewHireZone> hireZones => _zones;
+
+    protected override void onActivated() => current = this;
+
+    protected override void onDeactivated()
+    {
+        if (current == this) current = null;
+    }
+
     /// The hired crew, in hiring order.
     public List<Crew> staff { get; } = new();
 

@@ -176,4 +176,21 @@ public class CrewAtWorkTests : IClassFixture<CrewIsland>
         var heights = player.GoodsStacked.Select(g => g.transform.position.Y).ToList();
         for (int k = 1; k < heights.Count; k++) Assert.True(heights[k] > heights[k - 1] + 0.1f, $"box {k} sits on box {k - 1}");
     }
+
+    /// With money for a hire but for no building or plot, the guide points at the cheapest hire;
+    /// with money for a building, at the building first.
+    [Theory]
+    [InlineData(65, "Carrier")]
+    [InlineData(75, "Carrier")]
+    [InlineData(5000, "a building or plot")]
+    public void The_guide_points_at_a_hire_once_it_is_the_best_buy(int money, string expected)
+    {
+        using var rt = GameRuntime.CreateHeadless(_island.Copy(), 10);
+        CrewPlay.Begin(rt, money);
+        CrewPlay.Place(rt, CrewPlay.StandAside);
+        Assert.True(GuideTargets.TryPick(GameManager.Inst.World!, CrewPlay.Player, out var target, out _));
+        string got = target.GetComponent<CrewHireZone>() is { } hire ? hire.kind.ToString()
+            : target.GetComponent<BuildingArea>() != null || target.GetComponent<LandArea>() != null ? "a building or plot" : target.name;
+        Assert.Equal(expected, got);
+    }
 }
