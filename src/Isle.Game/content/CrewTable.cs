@@ -18,10 +18,10 @@ public static class CrewTable
     static readonly int[][][] Hire =
     {
         new[] { new[] { 60, 110 }, new[] { 70, 120 }, new[] { 90 } },
-        new[] { new[] { 80, 140 }, new[] { 90, 150 }, new[] { 110 } },
-        new[] { new[] { 80, 140 }, new[] { 90, 150 }, new[] { 110 } },
-        new[] { new[] { 90, 160 }, new[] { 100, 170 }, new[] { 120 } },
-        new[] { new[] { 90, 160 }, new[] { 100, 170 }, new[] { 120 } },
+        new[] { new[] { 130, 210 }, new[] { 140, 220 }, new[] { 170 } },
+        new[] { new[] { 100, 170 }, new[] { 110, 180 }, new[] { 140 } },
+        new[] { new[] { 160, 260 }, new[] { 170, 270 }, new[] { 200 } },
+        new[] { new[] { 150, 260 }, new[] { 160, 270 }, new[] { 190 } },
     };
 
     /// Where the hut and its zones stand, from the middle of the plot it comes up with.
