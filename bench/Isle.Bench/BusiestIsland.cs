@@ -86,6 +86,9 @@ public sealed class BusiestIsland : IDisposable
             var zone = hut.hireZones.FirstOrDefault(z => z.gameObject.activeInHierarchy && z.nPrice > 0);
             if (zone == null) return;
             int before = hut.staff.Count;
+            // Off the zone first: paying starts on walking in.
+            Game.Player!.transform.position = hut.transform.position + new Vector3(-0.6f, 0.3f, 2.4f);
+            _rt.RunFrames(5);
             Stand(zone.transform.position, () => hut.staff.Count > before);
         }
     }

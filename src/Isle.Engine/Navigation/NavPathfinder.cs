@@ -74,7 +74,7 @@ internal static class NavPathfinder
     // A straight stretch, looked at every few centimetres, that goes into a box or deeper into one.
     static bool CrossesKeepOut(Vector3 a, Vector3 b)
     {
-        if (_keepOut == null) return false;
+        if (_keepOut == null || !NearAnyBox(a, b)) return false;
         float len = MathF.Sqrt((b.X - a.X) * (b.X - a.X) + (b.Z - a.Z) * (b.Z - a.Z));
         int steps = Math.Max(1, (int)MathF.Ceiling(len / 0.05f));
         var prev = a;
@@ -83,6 +83,19 @@ internal static class NavPathfinder
             var p = Vector3.Lerp(a, b, k / (float)steps);
             if (StepKeptOut(prev, p)) return true;
             prev = p;
+        }
+        return false;
+    }
+
+    // Whether the stretch's own rectangle meets any box at all: most stretches are nowhere near one.
+    static bool NearAnyBox(Vector3 a, Vector3 b)
+    {
+        float x0 = MathF.Min(a.X, b.X), x1 = MathF.Max(a.X, b.X), z0 = MathF.Min(a.Z, b.Z), z1 = MathF.Max(a.Z, b.Z);
+        var boxes = _keepOut!;
+        for (int i = 0; i < boxes.Count; i++)
+        {
+            var box = boxes[i];
+            if (x0 <= box.max.X && x1 >= box.min.X && z0 <= box.max.Z && z1 >= box.min.Z) return true;
         }
         return false;
     }

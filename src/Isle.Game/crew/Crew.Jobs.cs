@@ -106,9 +106,15 @@ public partial class Crew
     /// Products of the kind still wanted at the tables beyond what the waiters already carry.
     static int StillWanted(Goods.eType kind)
     {
-        int wanted = Stations.WantedAnywhere(kind);
-        foreach (var crew in Object.FindObjectsOfType<Crew>())
-            if (crew.kind == CrewKind.Waiter) wanted -= crew.GoodsStacked.Count(g => g.Type == kind);
+        int wanted = 0;
+        foreach (var table in Stations.Buildings<Bld_Table>()) wanted += Stations.Wanted(table, kind);
+        var staff = CrewHut.current?.staff;
+        if (staff == null) return wanted;
+        foreach (var crew in staff)
+        {
+            if (crew.kind != CrewKind.Waiter || !IsAlive(crew)) continue;
+            foreach (var g in crew.GoodsStacked) if (g.Type == kind) wanted--;
+        }
         return wanted;
     }
 
@@ -178,9 +184,11 @@ public partial class Crew
     {
         MoneyGroup? best = null;
         float bestD = float.MaxValue;
-        foreach (var pile in Stations.Piles())
+        // Only the tables' piles: the seed money is the player's to find.
+        foreach (var table in Stations.Buildings<Bld_Table>())
         {
-            if (pile.building == null) continue; // the seed money is the player's to find
+            var pile = table.tmPay?.GetComponentInChildren<MoneyGroup>();
+            if (pile == null || !pile.ready || pile.MoneyList.Count == 0 || pile.GetComponent<Isle.Engine.Physics.Collider>() is not { enabled: true }) continue;
             float d = Vector3.DistanceSquared(pile.transform.position, transform.position);
             if (d < bestD) (best, bestD) = (pile, d);
         }

@@ -113,7 +113,8 @@ public partial class Crew : People
     /// Back to its place by the hut, looking again every half second.
     IEnumerator StandBy()
     {
-        if (Flat(transform.position - idlePos).Length() > 0.3f) Head(idlePos);
+        bool heading = _agent != null && _agent.hasPath && Flat(_agent.destination - idlePos).Length() < 0.3f;
+        if (!heading && Flat(transform.position - idlePos).Length() > 0.3f) Head(idlePos);
         yield return Isle.Engine.Sequences.WaitForSeconds.Of(0.5f);
     }
 
@@ -164,14 +165,30 @@ public partial class Crew : People
         if (_agent != null && _agent.isOnNavMesh) _agent.ResetPath();
     }
 
+    // The zones as the crew last read them, shared by the whole crew and read again at most
+    // twice a second: zones come and go only with purchases and upgrades.
+    static readonly List<Bounds> _zones = new();
+    static float _zonesReadAt = float.NegativeInfinity;
+
     /// Every zone that pays, opens or takes goods, grown by the probe's reach and a margin.
     public static void KeepOutOfZones(List<Bounds> into)
     {
+        if (Time.time - _zonesReadAt >= 0.5f || Time.time < _zonesReadAt) ReadZones();
         into.Clear();
+        into.AddRange(_zones);
+    }
+
+    /// A new island: the zones of the last are no longer.
+    public static void ForgetZones() => _zonesReadAt = float.NegativeInfinity;
+
+    static void ReadZones()
+    {
+        _zonesReadAt = Time.time;
+        _zones.Clear();
         foreach (var c in CrewZones())
         {
             var b = c.bounds;
-            into.Add(new Bounds(new Vector3(b.center.X, 0, b.center.Z),
+            _zones.Add(new Bounds(new Vector3(b.center.X, 0, b.center.Z),
                 new Vector3(b.size.X + 2 * (ProbeRadius + KeepOutMargin), 1000f, b.size.Z + 2 * (ProbeRadius + KeepOutMargin))));
         }
     }

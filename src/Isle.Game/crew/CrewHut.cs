@@ -79,6 +79,7 @@ public class CrewHut : Component
 
     protected override void onFirstFrame()
     {
+        Crew.ForgetZones();
         _world ??= GetComponentInParent<World>();
         (speedLv, stackLv) = CrewRecords.LoadLevels(curWorld);
         walkLv = CrewRecords.LoadWalkLevel();
