@@ -83,7 +83,7 @@ public static class CrewTemplates
         box.size = new Vector3(CrewTable.ZoneSize - 0.2f, 1f, CrewTable.ZoneSize - 0.2f);
         box.center = new Vector3(0, 0.5f, 0);
         zone.AddComponent<GroundSnap>();
-        ZonePad.Create(zone.transform, CrewTable.ZoneSize, ZoneSign.ForCrew(kind), ZonePad.LabelHeight - 0.6f).followGround = true;
+        ZonePad.Create(zone.transform, CrewTable.ZoneSize, ZoneSign.ForCrew(kind)).followGround = true;
         zone.AddComponent<CrewHireZone>().kind = kind;
     }
 
