@@ -2,6 +2,7 @@ using Isle.Engine.Animation;
 using Isle.Engine.Content;
 using Isle.Engine.Navigation;
 using Isle.Engine.Physics;
+using Isle.Engine.UI;
 using static Isle.Engine.Rendering.PrimitiveShape;
 
 namespace Isle.Game;
@@ -51,8 +52,21 @@ public static class CrewTemplates
         crew.maxSpeed = CrewTable.Speed;
         TouristTemplates.Pose(go.AddComponent<CharacterPose>(), 1f);
         Build.Shadow(go, 0.3f, 0.38f);
-        crew.bubbleText = WorldLabel.Create(go.transform, new Vector3(0, BubbleHeight, 0), kind.ToString(), new Vector2(1.1f, 0.32f));
+        crew.bubbleText = WorldLabel.Create(go.transform, new Vector3(0, BubbleHeight, 0), kind.ToString(), new Vector2(1.3f, 0.32f));
+        Badge(crew.bubbleText, kind);
         return go;
+    }
+
+    /// The kind's icon at the bubble's left end, so the kind reads at a glance whatever it says.
+    static void Badge(Isle.Engine.UI.Text bubble, CrewKind kind)
+    {
+        var face = bubble.transform.parent!;
+        // The text keeps to the right of the icon.
+        var text = bubble.gameObject.GetComponent<RectTransform>()!;
+        text.offsetMin = new Vector2(text.offsetMin.X + 32f, text.offsetMin.Y);
+        var icon = UiBuild.Face(UiBuild.Rect(face, "Icon", new Vector2(0f, 0.5f), new Vector2(18f, 0f), new Vector2(28f, 28f)), Isle.Engine.Rendering.Color.white);
+        icon.sprite = Resources.LoadSprite(ZoneSign.ForCrew(kind).icon);
+        icon.preserveAspect = true;
     }
 
     /// The hut on the plot that brings it, hidden until that plot is bought.

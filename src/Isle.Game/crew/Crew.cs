@@ -113,7 +113,8 @@ public partial class Crew : People
     /// Back to its place by the hut, looking again every half second.
     IEnumerator StandBy()
     {
-        bool heading = _agent != null && _agent.hasPath && Flat(_agent.destination - idlePos).Length() < 0.3f;
+        bool heading = _agent != null && _agent.hasPath && _agent.velocity.LengthSquared() > 1e-4f
+                       && Flat(_agent.destination - idlePos).Length() < 0.3f;
         if (!heading && Flat(transform.position - idlePos).Length() > 0.3f) Head(idlePos);
         yield return Isle.Engine.Sequences.WaitForSeconds.Of(0.5f);
     }

@@ -29,7 +29,11 @@ public class CrewAtWorkTests : IClassFixture<CrewIsland>
             foreach (var pile in Object.FindObjectsOfType<MoneyGroup>())
                 if (pile.building != null && pile.ready && pile.MoneyList.Count > 0 && piles.Add(pile)) sold += GameManager.PileValue(pile.MoneyList[0].Price, pile.cashedMoneyQty) / Bld_Table.MoneyPerProduct;
             if (f % 6 == 0)
+            {
                 watch.Look(CrewPlay.Hut.staff);
+                // Nothing lands on a table beyond what it ordered.
+                foreach (var t in Stations.Buildings<Bld_Table>()) Assert.True(t.deservedFood.Count <= t.staticOrderCnt, $"{t.name} got {t.deservedFood.Count} of an order of {t.staticOrderCnt}");
+            }
             if (f % 3600 == 0)
                 _out.WriteLine($"{f / 3600} min: sold {sold}, money {UserManager.Inst.MyMoney}, " + string.Join(", ", CrewPlay.Hut.staff.Select(c => $"{c.kind}:{c.bubble}:{c.nStack}@{c.transform.position.X:0.0},{c.transform.position.Z:0.0}")));
         }
