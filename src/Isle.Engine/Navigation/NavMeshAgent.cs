@@ -17,6 +17,8 @@ public sealed class NavMeshAgent : Component
     public float baseOffset;
     /// How far from the cells an agent may be when it is switched on and still be placed on them.
     public float placementDistance = 1f;
+    /// Ground this agent's paths keep out of (only x and z count); none by default.
+    public readonly List<Bounds> keepOut = new();
 
     readonly List<Vector3> _corners = new();
     int _next;
@@ -94,7 +96,7 @@ public sealed class NavMeshAgent : Component
         var g = NavGrid.Current;
         if (!NavGrid.Nearest(g, target, 2f, out var goal)) goal = target;
         var start = transform.position - new Vector3(0, baseOffset, 0);
-        hasPath = NavPathfinder.Find(g, start, goal, _corners);
+        hasPath = NavPathfinder.Find(g, start, goal, _corners, keepOut);
         _next = 1;
         _pathEdits++;
         _planVersion = NavGrid.version;

@@ -53,6 +53,12 @@ public partial class Detector : Component
             case "Area_Upgrade": other.GetComponent<UpgradeArea>()?.OnUpgrade(); break;
             case "MoneyGroup": other.GetComponent<MoneyGroup>()?.OnGetMmoney(); break;
             case BinTemplate.Tag: OnEnterBin(other.GetComponentInParent<Bin>()); break;
+            case CrewHireZone.Tag:
+                var hire = other.GetComponent<CrewHireZone>();
+                if (hire == null) break;
+                hire.isPaying = true;
+                hire.OnPayForHire();
+                break;
         }
     }
 
@@ -76,6 +82,11 @@ public partial class Detector : Component
                 isServing = false;
                 break;
             case BinTemplate.Tag: contactBin = null; break;
+            case CrewHireZone.Tag:
+                var hire = other.GetComponent<CrewHireZone>();
+                if (hire != null) hire.isPaying = false;
+                UserManager.Inst.OnSave();
+                break;
         }
     }
 

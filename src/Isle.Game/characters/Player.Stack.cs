@@ -371,13 +371,14 @@ public partial class Player
         var bill = other.GetComponent<Money>();
         if (bill == null) return;
         var pile = bill.moneyGroup;
+        if (pile?.collector != null) return; // flying to the cashier who called it
         bill.isReach = true;
         Audio.Play(SoundCue.Coin, SoundCue.CoinGap);
         if (pile != null && pile.MoneyList.Remove(bill) && pile.MoneyList.Count == 0) OnPileCollected(bill, pile);
         GPoolManager.Inst.Delete(bill.gameObject);
     }
 
-    static void OnPileCollected(Money last, MoneyGroup pile)
+    internal static void OnPileCollected(Money last, MoneyGroup pile)
     {
         var game = GameManager.Inst;
         // The credit and the seed pile's flag reach the disk together: a crash never pays a pile twice.
