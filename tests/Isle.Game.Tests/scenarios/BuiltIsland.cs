@@ -11,10 +11,13 @@ public sealed class BuiltIsland : IDisposable
 
     public readonly GameRuntime rt;
     public readonly int island;
+    // Plots bought at most (0 for every plot); building areas of later plots are left unbuilt.
+    readonly int _plots;
 
-    BuiltIsland(int island, int seed)
+    BuiltIsland(int island, int seed, int plots)
     {
         this.island = island;
+        _plots = plots;
         rt = GameRuntime.CreateHeadless(null, seed);
     }
 
@@ -25,10 +28,12 @@ public sealed class BuiltIsland : IDisposable
     public static World World => Game.World!;
     public static Player Player => Game.Player!;
 
-    public static BuiltIsland Build(int island, int seed = 7)
+    /// The island with every plot bought, or only plots 1 to `plots` and the buildings they open.
+    public static BuiltIsland Build(int island, int seed = 7, int plots = 0)
     {
-        var built = new BuiltIsland(island, seed);
-        built.Populate();
+        var built = new BuiltIsland(island, seed, plots);
+        try { built.Populate(); }
+        catch { built.Dispose(); throw; }
         return built;
     }
 
@@ -37,13 +42,18 @@ public sealed class BuiltIsland : IDisposable
         rt.Start("InGame");
         rt.RunFrames(10);
         if (island > 1) EnterIsland();
-        for (int round = 0; round < RoundLimit && !FullyBuilt(); round++)
+        for (int round = 0; round < RoundLimit && !Built(); round++)
         {
             Profile.MyMoney = 1_000_000;
-            if (!PayNextZone()) Profile.CurWorldLv = Profile.CurWorldLv + 1;
-            rt.RunFrames(30);
+            if (PayNextZone()) { rt.RunFrames(30); continue; }
+            // Nothing on offer: a higher level offers more, and the ferry may still be bringing
+            // the tourists whose landing opens the tables.
+            Profile.CurWorldLv = Profile.CurWorldLv + 1;
+            if (_plots > 0) OfferAreaOfBoughtPlots();
+            rt.RunSeconds(2f);
         }
-        Assert.True(FullyBuilt(), $"island {island} not fully built");
+        Assert.True(Built(), $"island {island} not built up to plot {_plots}: plots {string.Join(",", Profile.ReleasedLand_CurrentWorld)}, areas left " +
+            string.Join(",", World.BldAreaList.Select((a, i) => (a, i)).Where(x => x.a.gameObject.activeSelf || x.a.nPaid < x.a.nPrice).Select(x => $"{x.i} {x.a.goBuilding?.name}")));
         Profile.MyMoney = 0;
         Profile.OnSave();
         Settle();
@@ -61,6 +71,28 @@ public sealed class BuiltIsland : IDisposable
         rt.RunFrames(120);
     }
 
+    // Stopped short of the later plots, the island is offered the areas its bought plots open
+    // as the ferry's landing and the later plots' rises would.
+    void OfferAreaOfBoughtPlots()
+    {
+        int next = Profile.CurActiveBldArea_Index;
+        if (next < World.BldAreaList.Count && Isle.Game.Tests.layout.IslandSite.StageOf(next) <= _plots) World.OnShowBldArea(true);
+    }
+
+    bool Built() => _plots == 0 ? FullyBuilt() : BuiltUpTo(_plots);
+
+    /// Plots 1 to `plots` bought and every building area they open built.
+    static bool BuiltUpTo(int plots)
+    {
+        if (Profile.ReleasedLand_CurrentWorld.Count < plots + 1) return false;
+        for (int i = 0; i < World.BldAreaList.Count; i++)
+        {
+            var area = World.BldAreaList[i];
+            if (Isle.Game.Tests.layout.IslandSite.StageOf(i) <= plots && (area.gameObject.activeSelf || area.nPaid < area.nPrice)) return false;
+        }
+        return true;
+    }
+
     static bool FullyBuilt()
     {
         foreach (var land in World.landList) if (!land.isActivate) return false;
@@ -75,11 +107,14 @@ public sealed class BuiltIsland : IDisposable
         var seed = Object.FindObjectOfType<MoneyGroup>();
         if (seed != null && !Profile.recievedSeedMoney_curWorld) return Stand(seed.transform.position, () => Profile.recievedSeedMoney_curWorld);
         foreach (var land in World.landList)
-            if (!land.isActivate && land.landArea != null && land.landArea.gameObject.activeInHierarchy)
+            if (!land.isActivate && land.landArea != null && land.landArea.gameObject.activeInHierarchy && (_plots == 0 || land.Index <= _plots))
                 return Stand(land.landArea.transform.position, () => land.isActivate);
-        foreach (var area in World.BldAreaList)
-            if (area.gameObject.activeInHierarchy && area.nPaid < area.nPrice && area.nPrice > 0)
+        for (int i = 0; i < World.BldAreaList.Count; i++)
+        {
+            var area = World.BldAreaList[i];
+            if (area.gameObject.activeInHierarchy && area.nPaid < area.nPrice && area.nPrice > 0 && (_plots == 0 || Isle.Game.Tests.layout.IslandSite.StageOf(i) <= _plots))
                 return Stand(area.transform.position, () => !area.gameObject.activeInHierarchy);
+        }
         return false;
     }
 
