@@ -9,7 +9,9 @@ namespace Isle.Game;
 /// its flags tell the putting and serving runs that the player is still there.
 public partial class Detector : Component
 {
-    const float TakeRadius = 0.5f;
+    /// How far round the probe goods pace the taking: a player whose body stands over a mat's
+    /// rim still reaches the good at its middle, the one that stays there longest.
+    const float TakeRadius = 0.65f;
 
     Player? _pc;
 

@@ -8,8 +8,9 @@ namespace Isle.Game.Tests.scenarios;
 /// the way.
 public class MatEdgeTests
 {
-    /// How far past the drawn rim a player still counts as on it.
-    const float Beyond = 0.1f;
+    /// How far past the drawn rim a player's middle may stand and still count as on it: most
+    /// of its body (0.22 from its middle) over the rim.
+    const float Beyond = 0.2f;
 
     public static TheoryData<int, string> IslandsAndPlaces()
     {
@@ -125,9 +126,14 @@ public class MatEdgeTests
                 tried++;
                 yield return ($"standing {angle} degrees round", stand, null);
                 var edge = rim - outward * 0.05f;
-                var from = edge - side * 1.5f;
-                var to = edge + side * 1.5f;
-                if (OpenWalk(from, to)) yield return ($"walking across the edge {angle} degrees round", from, to);
+                foreach (float half in new[] { 1.5f, 1f, 0.7f })
+                {
+                    var from = edge - side * half;
+                    var to = edge + side * half;
+                    if (!OpenWalk(from, to)) continue;
+                    yield return ($"walking across the edge {angle} degrees round", from, to);
+                    break;
+                }
             }
         }
 
@@ -138,10 +144,14 @@ public class MatEdgeTests
             {
                 var at = Vector3.Lerp(from, to, i / 12f);
                 if (!Standable(at)) return false;
-                if (Physics.OverlapSphere(at + new Vector3(0, 0.3f, 0), 0.4f, includeTriggers: true).Any(c => c.isTrigger && c.gameObject.tag != "Untagged" && !IsThis(c))) return false;
+                if (Physics.OverlapSphere(at + new Vector3(0, 0.3f, 0), 0.4f, includeTriggers: true).Any(c => c.isTrigger && InTheWay(c))) return false;
             }
             return true;
         }
+
+        // Other spots and zones would answer the walk themselves; a table's volume or the bin on
+        // the way leaves the goods this place hands out where they are, or counts as taken.
+        bool InTheWay(Collider c) => c.gameObject.tag is not ("Untagged" or "Table" or BinTemplate.Tag) && !IsThis(c);
 
         bool IsThis(Collider c) =>
             (_spot != null && c.GetComponentInParent<DeliverySpot>() == _spot) ||
@@ -167,7 +177,9 @@ public class MatEdgeTests
         {
             if (!Physics.Raycast(at + new Vector3(0, 10, 0), -Vector3.UnitY, out var hit, 20f, 1 << Layers.Ground) || hit.point.Y < Shore.WalkableAbove) return false;
             var feet = new Vector3(at.X, hit.point.Y + 0.45f, at.Z);
-            return !Physics.OverlapSphere(feet, 0.3f).Any(c => !c.isTrigger && c.gameObject.layer != Layers.Ground && c.gameObject != Player.gameObject);
+            // Goods and bills lying there are walked through, not bumped into.
+            return !Physics.OverlapSphere(feet, 0.3f).Any(c => !c.isTrigger && c.gameObject.layer != Layers.Ground && c.gameObject.layer != GoodsTemplates.Layer
+                && c.gameObject.tag != "Money" && c.gameObject != Player.gameObject);
         }
 
         /// Sets up what the player should get: one good left on the quay or counter (the one
