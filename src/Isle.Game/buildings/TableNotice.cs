@@ -109,5 +109,10 @@ public class TableNotice : Component
     {
         _holder = Build.Node(transform, "Notice", new Vector3(0f, BubbleHeight(), 0f));
         _text = WorldLabel.Create(_holder.transform, Vector3.Zero, "", new Vector2(2.2f, 0.36f));
+        // Laid out on the screen with the other labels and bubbles: apart from them, and faded
+        // where it would cover the player.
+        var canvas = _holder.transform.Find(WorldLabel.CanvasName)!.gameObject;
+        canvas.AddComponent<Isle.Engine.UI.CanvasGroup>();
+        canvas.AddComponent<ScreenSpot>();
     }
 }
