@@ -109,6 +109,28 @@ public sealed class IslandSite
             shops[k] = (shops[k].area, shops[k].intake with { stage = StageOf(shops[k].area) }, shops[k].counter with { stage = StageOf(shops[k].area) });
     }
 
+    /// The places the loop walks between once the island is built: the quay, every intake and
+    /// counter, every table (walked to at its middle, reached at its serving volume), every
+    /// table's pile and the office's door. `reach` is where the player's probe reacts.
+    public IEnumerable<(string name, Vector2 aim, Footprint reach)> Stations()
+    {
+        yield return ("quay", quay.centre, quay);
+        foreach (var (_, intake, counter) in shops)
+        {
+            yield return (intake.name, intake.centre, intake);
+            yield return (counter.name, counter.centre, counter);
+        }
+        foreach (var t in tables)
+        {
+            yield return (t.volume.name, new Vector2(t.centre.X, t.centre.Z), t.volume);
+            yield return (t.volume.name + " pile", new Vector2(t.pay.X, t.pay.Z), Footprint.Around(t.volume.name + " pile", t.pay, PileSide, t.area, Footprint.Kind.Pile));
+        }
+        yield return ("office door", officeDoor, Footprint.Around("office door", new Vector3(officeDoor.X, 0, officeDoor.Y), 0.3f, -1, Footprint.Kind.Spot));
+    }
+
+    /// The side of a pile's trigger on the ground, the smallest a pile is laid with.
+    public const float PileSide = 1f;
+
     /// Every zone a player may walk into by mistake: pay, upgrade, exit zones and bins.
     public IEnumerable<Footprint> Zones() => payZones.Concat(upgradeZones).Concat(exits).Concat(bins);
 }
