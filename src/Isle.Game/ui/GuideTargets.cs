@@ -20,6 +20,7 @@ public static class GuideTargets
         if (SeedMoney(world, out target)) { height = 1.0f; return true; }
         if (TableFor(world, player, out target)) { height = 1.5f; return true; }
         if (AffordableZone(world, player, money, out target)) { height = ZoneMarker; return true; }
+        if (AffordableHire(money, out target)) { height = ZoneMarker - 0.6f; return true; }
         if (room && CounterForTable(world, out target)) return true;
         if (IntakeFor(world, player, out target)) return true;
         if (room && QuayForShops(world, out target)) return true;
@@ -92,6 +93,24 @@ public static class GuideTargets
         if (target.GetComponent<LandArea>() is { land: { } land } zone)
             return money >= land.nPrice - land.nPaid && FirstSale.MayTake(zone);
         return true;
+    }
+
+    /// The cheapest hire the money covers, once no building or plot is to be had: a crew member
+    /// then earns more than anything else the money buys.
+    static bool AffordableHire(int money, out Transform target)
+    {
+        target = null!;
+        var hut = CrewHut.current;
+        if (hut == null || !hut.isShown) return false;
+        int best = int.MaxValue;
+        foreach (var zone in hut.hireZones)
+        {
+            int left = zone.nPrice - zone.nPaid;
+            if (!zone.gameObject.activeInHierarchy || zone.nPrice <= 0 || left > money || left >= best || !FirstSale.MaySpend(left)) continue;
+            best = left;
+            target = zone.transform;
+        }
+        return target != null;
     }
 
     static void Closer(Transform candidate, Vector3 from, ref float best, ref Transform target)

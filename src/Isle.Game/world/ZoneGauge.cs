@@ -22,6 +22,7 @@ public class ZoneGauge : Component
     LandArea? _landArea;
     ExitArea? _exit;
     ZoneDwell? _dwell;
+    CrewHireZone? _hire;
     Text? _price;
     bool _waiting;
     readonly List<MeshRenderer> _marks = new();
@@ -38,6 +39,7 @@ public class ZoneGauge : Component
         _landArea = GetComponent<LandArea>();
         _exit = GetComponent<ExitArea>();
         _dwell = GetComponent<ZoneDwell>();
+        _hire = GetComponent<CrewHireZone>();
         _price = transform.Find(PriceLabel.AnimationPath)?.GetComponentInChildren<Text>(true);
         transform.Find(ZonePad.RingName)?.gameObject.GetComponentsInChildren(true, _marks);
     }
@@ -57,6 +59,7 @@ public class ZoneGauge : Component
     float Paid()
     {
         if (_area != null) return Share(_area.nPaid, _area.nPrice);
+        if (_hire != null) return Share(_hire.nPaid, _hire.nPrice);
         if (_landArea?.land is { } land) return Share(land.nPaid, land.nPrice);
         if (_exit != null && _exit.price > 0)
         {

@@ -42,8 +42,22 @@ public sealed class IslandSite
             if (bin.transform.Find(Bin.ZoneName)?.gameObject.GetComponent<Collider>() is { } zone)
                 site.bins.Add(Footprint.Of("bin", zone, -1, Footprint.Kind.Bin) with { stage = 1 });
         site.Stage();
+        site.AddCrewHut(root.transform);
         site.piles.Add(("seed money", root.transform.Find("SeedMoneyPos")!.position, -1));
         return site;
+    }
+
+    /// The crew hut that comes up with its plot: its hire zones, its upgrade zone and the shed.
+    void AddCrewHut(Transform terrain)
+    {
+        var hut = terrain.GetComponentInChildren<CrewHut>(true)!;
+        int stage = CrewTable.OpensWithPlot;
+        foreach (var hire in hut.GetComponentsInChildren<CrewHireZone>(true))
+            payZones.Add(Footprint.Of("crew hire zone " + hire.kind, hire.GetComponent<Collider>()!, -2, Footprint.Kind.Area) with { stage = stage });
+        var marker = hut.transform.Find(CrewHut.SiteName + "/" + CrewHut.UpgradeMarker)!;
+        upgradeZones.Add(Footprint.Around("crew hut upgrade zone", marker.position, 1.2f, -2, Footprint.Kind.Upgrade) with { stage = stage });
+        foreach (var c in hut.GetComponentsInChildren<Collider>(true))
+            if (!c.isTrigger) solids.Add(Footprint.Of("crew hut " + c.gameObject.name, c, -2, Footprint.Kind.Solid) with { stage = stage });
     }
 
     /// Plots bought when area i is offered: plot 1 brings the dock and the first shop's offer,
