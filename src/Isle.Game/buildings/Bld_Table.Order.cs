@@ -9,7 +9,6 @@ namespace Isle.Game;
 /// products the player serves, the party eating, and the payment once everything is eaten.
 public partial class Bld_Table
 {
-    public const int MoneyPerProduct = 20;
     public const float LevelPerProduct = 0.2f;
 
     static readonly WaitForSeconds EatStart = new(0.5f);
@@ -42,7 +41,7 @@ public partial class Bld_Table
     void OrderLine(int i, Goods.eType kind)
     {
         _orderUI.type[i] = kind;
-        if (_orderUI.icon[i] != null) _orderUI.icon[i].sprite = Resources.LoadSprite(string.Format("Atlas/InGame/{0}", kind));
+        if (_orderUI.icon[i] != null) _orderUI.icon[i].sprite = Resources.LoadSprite(IconArt.GoodsKey(kind));
         int r = Random.Range(0, 5);
         int amount = Random.Range(1, seatCnt + r);
         _orderCnt += amount;
@@ -78,6 +77,25 @@ public partial class Bld_Table
         return false;
     }
 
+    /// What the order pays: each product at its own price.
+    int OrderMoney()
+    {
+        int money = 0;
+        for (int i = 0; i < _orderUI.lineCount; i++) money += _orderUI.orderAmount[i] * Products.PriceOf(_orderUI.type[i]);
+        return money;
+    }
+
+    /// The price of the order's `n`-th product (from 0), line by line; 0 past its end.
+    public int SalePriceAt(int n)
+    {
+        for (int i = 0; i < _orderUI.lineCount; i++)
+        {
+            if (n < _orderUI.orderAmount[i]) return Products.PriceOf(_orderUI.type[i]);
+            n -= _orderUI.orderAmount[i];
+        }
+        return 0;
+    }
+
     /// The serving run has ended: the seated party starts on the food.
     public void OnNpc_Eat() => RunSequence(OnNpc_Eating());
 
@@ -102,7 +120,7 @@ public partial class Bld_Table
     /// more tourists come out.
     void OnPay()
     {
-        int money = staticOrderCnt * MoneyPerProduct;
+        int money = OrderMoney();
         if (_tmPay != null) GameManager.Inst.OnMakeMoney(_tmPay, money, money / 4, false);
         var profile = UserManager.Inst;
         profile.CurWorldLv = MathF.Round(profile.CurWorldLv + staticOrderCnt * LevelPerProduct, 1);

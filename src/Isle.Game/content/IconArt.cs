@@ -18,14 +18,12 @@ public static class IconArt
     public const string Office = "Atlas/UI/zone Office";
     public const string Boat = "Atlas/UI/zone Boat";
 
-    public static string GoodsKey(Goods.eType type) => string.Format(GoodsTemplates.IconFormat, type);
+    public static string GoodsKey(Goods.eType type) => string.Format(GoodsTemplates.IconFormat, Products.NameOf(type));
 
     /// Every icon key with its painter.
     public static readonly IReadOnlyDictionary<string, Action<IconCanvas>> Painters = new Dictionary<string, Action<IconCanvas>>
     {
         [GoodsKey(Goods.eType.Ingredient)] = PaintBox,
-        [GoodsKey(Goods.eType.Icecream)] = PaintIcecream,
-        [GoodsKey(Goods.eType.Cocktail)] = PaintCocktail,
         [Coin] = PaintCoin,
         [Stack] = PaintStack,
         [Ship] = PaintShip,
@@ -39,9 +37,11 @@ public static class IconArt
 
     public static void Register()
     {
-        foreach (var (key, paint) in Painters)
-            Resources.RegisterSprite(key, () => Draw(key, paint));
+        foreach (var (key, paint) in Painters) Register(key, paint);
     }
+
+    /// One icon under its key (a product row brings its own painter).
+    public static void Register(string key, Action<IconCanvas> paint) => Resources.RegisterSprite(key, () => Draw(key, paint));
 
     static Sprite Draw(string key, Action<IconCanvas> paint)
     {
@@ -62,7 +62,7 @@ public static class IconArt
         c.Paint(Line(21, 19, 43, 29, 5f), C(0xF3DDB0), 0);
     }
 
-    static void PaintIcecream(IconCanvas c)
+    public static void PaintIcecream(IconCanvas c)
     {
         c.Fill(Polygon(19, 30, 45, 30, 32, 60), C(0xE3A85C));
         c.Paint(Line(24, 36, 36, 50, 1.5f), C(0xB97A35), 0);
@@ -72,7 +72,7 @@ public static class IconArt
         c.Fill(Circle(35, 7, 4.5f), C(0xE53950));
     }
 
-    static void PaintCocktail(IconCanvas c)
+    public static void PaintCocktail(IconCanvas c)
     {
         c.Fill(Line(32, 36, 32, 54, 4f), C(0xDDEFF5));
         c.Fill(Ellipse(32, 56, 12, 3.5f), C(0xDDEFF5));

@@ -68,19 +68,23 @@ public class TableOrderTests : TouristFixture
     }
 
     [Fact]
-    public void An_eaten_order_of_five_pays_a_pile_of_a_hundred_and_raises_the_level_by_one()
+    public void An_eaten_order_pays_each_product_at_its_price_and_raises_the_level_by_a_fifth_per_product()
     {
-        var table = OrderingTable(2);
         Isle.Engine.Storage.PlayerPrefs.Install(new Isle.Engine.Storage.MemoryKeyValueStore());
         GameManager.Inst.curWorld = 1;
+        world.OnAddMenu(Goods.eType.Icecream);
+        var table = OrderingTable(2);
+        table.seatCnt = 1;
+        table.NpcIn = 1;
+        int ordered = table.staticOrderCnt;
         float level = UserManager.Inst.CurWorldLv;
-        table.staticOrderCnt = 5;
         table.orderCnt = 0;
-        table.FinishEat = 5;
-        Assert.Equal(level + 1f, UserManager.Inst.CurWorldLv, 3);
+        table.FinishEat = ordered;
+        Assert.Equal(level + ordered * 0.2f, UserManager.Inst.CurWorldLv, 3);
         Seconds(5f);
         var pile = table.tmPay!.GetComponentInChildren<MoneyGroup>();
         Assert.NotNull(pile);
-        Assert.Equal(25, pile!.MoneyList.Count);
+        // Bills of a quarter of the income each.
+        Assert.Equal(ordered * Economy.SalePrice["Icecream"] / 4, pile!.MoneyList.Count);
     }
 }
