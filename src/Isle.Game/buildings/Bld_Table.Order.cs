@@ -14,7 +14,8 @@ public partial class Bld_Table
     static readonly WaitForSeconds EatStart = new(0.5f);
     static readonly WaitForSeconds NextEater = new(0.25f);
 
-    /// The whole party sits: one or two kinds from the menu, each in an amount of 1 to party + 3.
+    /// The whole party sits: one kind from the menu, or up to as many kinds as the menu and the
+    /// bubble hold (two on an island of two shops), each in an amount of 1 to party + 3.
     void OnOrder()
     {
         var world = GameManager.IsValid() ? GameManager.Inst.World : null;
@@ -22,20 +23,27 @@ public partial class Bld_Table
         _shopUI.gameObject.SetActive(true);
         foreach (var layout in _shopUI.orderui) layout.tmUI?.gameObject.SetActive(false);
 
-        int count = world.menuCount < 2 ? 1 : Random.Range(1, 3);
+        int most = Math.Min(world.menuCount, _shopUI.orderui.Length);
+        int count = most < 2 ? 1 : Random.Range(1, most + 1);
         if (count > _shopUI.orderui.Length) return;
         _orderUI = _shopUI.orderui[count - 1];
         _orderUI.tmUI?.gameObject.SetActive(true);
-        int previous = -1;
         for (int i = 0; i < count; i++)
         {
             int menu = Random.Range(0, world.menuCount);
-            while (menu == previous) menu = Random.Range(0, world.menuCount);
-            previous = menu;
+            while (Ordered(i, world.Getmenu(menu))) menu = Random.Range(0, world.menuCount);
             OrderLine(i, world.Getmenu(menu));
         }
         staticOrderCnt = _orderCnt;
         Audio.Play(SoundCue.Chatter, SoundCue.ChatterGap);
+    }
+
+    /// Whether one of the first `lines` lines of the order already asks for this kind.
+    bool Ordered(int lines, Goods.eType kind)
+    {
+        for (int i = 0; i < lines; i++)
+            if (_orderUI.type[i] == kind) return true;
+        return false;
     }
 
     void OrderLine(int i, Goods.eType kind)

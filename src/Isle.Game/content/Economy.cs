@@ -14,6 +14,7 @@ public static class Economy
     {
         ["Icecream"] = 20,
         ["Cocktail"] = 20,
+        ["Juice"] = 20,
     };
 
     // The fare at the office: FareFirst in world 1, FareStep more for every further two worlds.

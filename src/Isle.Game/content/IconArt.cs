@@ -83,6 +83,16 @@ public static class IconArt
         c.Paint(Circle(17, 14, 3.5f), C(0xE4F3B0), 0);
     }
 
+    public static void PaintJuice(IconCanvas c)
+    {
+        c.Fill(Circle(30, 40, 20), C(0x7A4A26));
+        c.Paint(Circle(23, 47, 6), C(0x9A6238), 0);
+        c.Fill(Ellipse(30, 25, 15, 5), C(0xF6EEDC));
+        c.Fill(Line(34, 24, 46, 4, 3.5f), C(0xF25F8C));
+        c.Fill(Circle(50, 30, 9), C(0xF7A12B));
+        c.Paint(Circle(50, 30, 5), C(0xFCD48A), 0);
+    }
+
     static void PaintCoin(IconCanvas c)
     {
         c.Fill(Circle(32, 32, 26), C(0xF6C234));

@@ -7,5 +7,5 @@ public partial class Goods
 
     /// Kind of a goods item. A product's stored name comes from its row (Products); for these
     /// kinds it is the value's own name, which stored profiles rely on: never rename them.
-    public enum eType { None = 0, Ingredient = 1, Icecream = 2, Cocktail = 3 }
+    public enum eType { None = 0, Ingredient = 1, Icecream = 2, Cocktail = 3, Juice = 4 }
 }

@@ -4,7 +4,7 @@ using static Isle.Engine.Rendering.PrimitiveShape;
 namespace Isle.Game.Tests.autopilot;
 
 /// A product only this test knows, added as the game's own are: one row (with its model, icon
-/// and shop look) and its shop in an island's list. The autopilot opens that island with it and
+/// and shop look) and its shop in an island's list; and the game's juice, offered the same way. The autopilot opens that island with it and
 /// plays it to a sale, which pays the row's price for each product; the carried stack stores
 /// its name and the loader reads it back.
 public class NewProductTests : IDisposable
@@ -24,7 +24,11 @@ public class NewProductTests : IDisposable
     {
         GameContent.RegisterAll();
         Products.Register(Pretzel);
-        IslandLayout.Shops[0] = new[] { Pretzel.shop, _shops[1] };
+    }
+
+    static void Offer(ProductRow row, string[] shops)
+    {
+        IslandLayout.Shops[0] = new[] { row.shop, shops[1] };
         IslandLayout.Rearrange();
     }
 
@@ -35,9 +39,14 @@ public class NewProductTests : IDisposable
         Products.Unregister(PretzelKind);
     }
 
-    [Fact]
-    public void A_product_added_as_a_row_is_made_served_and_paid_at_its_price_on_the_island_that_offers_it()
+    public static TheoryData<string> Rows => new() { "Pretzel", "Juice" };
+
+    [Theory]
+    [MemberData(nameof(Rows))]
+    public void A_product_added_as_a_row_is_made_served_and_paid_at_its_price_on_the_island_that_offers_it(string name)
     {
+        var row = Products.Named(name)!;
+        Offer(row, _shops);
         var dir = Directory.CreateTempSubdirectory("isle-pretzel-").FullName;
         try
         {
@@ -49,7 +58,7 @@ public class NewProductTests : IDisposable
             {
                 void Look()
                 {
-                    storedByName |= UserManager.Inst.GoodsStackList.Contains("Pretzel");
+                    storedByName |= UserManager.Inst.GoodsStackList.Contains(row.name);
                     var table = Stations.Buildings<Bld_Table>().FirstOrDefault(t => t.tmPay?.GetComponentInChildren<MoneyGroup>() != null);
                     if (firstPile != null || table == null) return;
                     var pile = table.tmPay!.GetComponentInChildren<MoneyGroup>()!;
@@ -64,9 +73,9 @@ public class NewProductTests : IDisposable
                 }
                 Isle.Engine.Diagnostics.Debug.RemoveSink(log);
                 Assert.Empty(log.Entries.Where(e => e.Level == Isle.Engine.Diagnostics.LogLevel.Error).Select(e => e.Text));
-                Assert.Equal("first shop Pretzel", run.pilot.milestones.list.First(m => m.name.StartsWith("first shop")).name);
+                Assert.Equal("first shop " + row.name, run.pilot.milestones.list.First(m => m.name.StartsWith("first shop")).name);
                 Assert.NotNull(firstPile);
-                Assert.Equal(firstOrder * PretzelPrice, firstPile);
+                Assert.Equal(firstOrder * row.price, firstPile);
                 Assert.True(storedByName, "the carried stack stores the product by its row's name");
             }
         }

@@ -11,7 +11,7 @@ public class TableOrderTests : TouristFixture
         var panel = new GameObject("OrderPanel");
         panel.transform.SetParent(table.transform, false);
         var ui = panel.AddComponent<Bld_Shop_UI>();
-        ui.orderui = new[] { Layout(panel.transform, 1), Layout(panel.transform, 2) };
+        ui.orderui = new[] { Layout(panel.transform, 1), Layout(panel.transform, 2), Layout(panel.transform, 3) };
         new GameObject("tmPay").transform.SetParent(table.transform, false);
         Frames(1);
         return table;
@@ -65,6 +65,28 @@ public class TableOrderTests : TouristFixture
         Assert.False(table.Serve_match(Product(Goods.eType.Cocktail)));
         Assert.True(table.Serve_match(Product(Goods.eType.Icecream)));
         Assert.Equal(1, table.shopUI!.orderui[0].serveAmount[0]);
+    }
+
+    [Theory]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void An_order_asks_for_each_kind_at_most_once_and_for_up_to_every_kind_on_the_menu(int kinds)
+    {
+        foreach (var kind in new[] { Goods.eType.Icecream, Goods.eType.Cocktail, Goods.eType.Juice }.Take(kinds)) world.OnAddMenu(kind);
+        var sizes = new HashSet<int>();
+        for (int round = 0; round < 60; round++)
+        {
+            var table = OrderingTable(4);
+            table.seatCnt = 2;
+            table.NpcIn = 2;
+            var shown = table.shopUI!.orderui.Where(l => l.tmUI!.gameObject.activeSelf).ToList();
+            Assert.Single(shown);
+            Assert.Equal(shown[0].lineCount, shown[0].type.Distinct().Count());
+            Assert.Equal(table.staticOrderCnt, shown[0].orderAmount.Sum());
+            sizes.Add(shown[0].lineCount);
+            Object.DestroyImmediate(table.gameObject);
+        }
+        Assert.Equal(Enumerable.Range(1, kinds), sizes.Order());
     }
 
     [Fact]

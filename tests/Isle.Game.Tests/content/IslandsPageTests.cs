@@ -58,7 +58,9 @@ public class IslandsPageTests
 
     static string SaleTable() => string.Join("\n",
         new[] { "| product | pays at a table |", "|---|---|" }
-            .Concat(Products.All.Select(p => $"| {p.sign.ToLowerInvariant()} | {N(p.price)} |")));
+            .Concat(Products.All.Where(Offered).Select(p => $"| {p.sign.ToLowerInvariant()} | {N(p.price)} |")));
+
+    static bool Offered(ProductRow p) => IslandLayout.Shops.Any(shops => shops.Contains(p.shop));
 
     static string Upgrades() =>
         $"a shop's cooking time costs {Economy.CookTimePerLevel} per level, more room in a spot " +
