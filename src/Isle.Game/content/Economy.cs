@@ -1,8 +1,7 @@
 namespace Isle.Game;
 
 /// Every price of the game in one place, for whoever balances it: what an island gives and
-/// costs, what each product pays, the fare, the upgrades (and, once there are crew, their
-/// wages). The players' page docs/islands.md is checked against this table by a test, so change
+/// costs, what each product pays, the fare, the upgrades and the crew's hire prices. The players' page docs/islands.md is checked against this table by a test, so change
 /// both together.
 public static class Economy
 {
@@ -34,6 +33,17 @@ public static class Economy
     public static int CookTimeUpgrade(int level) => CookTimePerLevel * level;
     public static int StackUpgrade(int places) => StackPerPlace * places + StackBase;
     public static int ShippingUpgrade(int level) => ShippingPerLevel * level;
+
+    /// Crew hire prices per island: carrier, waiter and cashier, each the price of the first,
+    /// second … hire in hiring order (their count is how many the island takes).
+    public static readonly int[][][] CrewHire =
+    {
+        new[] { new[] { 60, 110 }, new[] { 70, 120 }, new[] { 90 } },
+        new[] { new[] { 130, 210 }, new[] { 140, 220 }, new[] { 170 } },
+        new[] { new[] { 100, 170 }, new[] { 110, 180 }, new[] { 140 } },
+        new[] { new[] { 160, 260 }, new[] { 170, 270 }, new[] { 200 } },
+        new[] { new[] { 150, 260 }, new[] { 160, 270 }, new[] { 190 } },
+    };
 
     /// Each island's prices, island 1 first. Plots: plot 1 and up (plots past the list cost as
     /// much as its last). Shops: in the order the island offers them. Tables: the three offered

@@ -40,6 +40,7 @@ public static class TerrainTemplates
         var dockUpgrade = IslandLayout.Island(terrain).dockUpgrade;
         Build.Node(root.transform, "UpgradeZone (shipping)", new Vector3(shape.plots[1].x + dockUpgrade.X, 0f, shape.plots[1].z + dockUpgrade.Y));
         BinTemplate.AddTo(root.transform, terrain, shape);
+        CrewTemplates.AddTo(root.transform, shape);
         // Level ground wherever a building (with its counters and chairs) or a zone will stand.
         var ground = root.GetComponent<TerrainGeneration>()!;
         foreach (var (at, footprint) in ReliefSpots.Of(root.transform)) ground.calmSpots.Add(new Vector3(at.X, footprint, at.Z));
@@ -98,7 +99,7 @@ public static class TerrainTemplates
         box.center = new Vector3(0, 0.5f, 0);
         zone.AddComponent<GroundSnap>();
         zone.AddComponent<LandArea>();
-        ZonePad.Create(zone.transform, 1.4f, ZoneSign.Land, ZonePad.LabelHeight).followGround = true;
+        ZonePad.Create(zone.transform, 1.4f, ZoneSign.Land).followGround = true;
     }
 
     static void CamRig(Transform plot, string name)
