@@ -11,15 +11,11 @@ public partial class Bld_Table
 {
     public const float LevelPerProduct = 0.2f;
 
-    /// Kinds in one order at most, however many shops stand: three made the orders of a
-    /// three-shop island so long that its tables were served too slowly.
-    public const int KindsPerOrder = 2;
-
     static readonly WaitForSeconds EatStart = new(0.5f);
     static readonly WaitForSeconds NextEater = new(0.25f);
 
-    /// The whole party sits: one or two different kinds from the menu (from any of the island's
-    /// shops), each in an amount of 1 to party + 3.
+    /// The whole party sits: one kind from the menu, or up to as many kinds as the menu and the
+    /// bubble hold (two on an island of two shops), each in an amount of 1 to party + 3.
     void OnOrder()
     {
         var world = GameManager.IsValid() ? GameManager.Inst.World : null;
@@ -27,7 +23,7 @@ public partial class Bld_Table
         _shopUI.gameObject.SetActive(true);
         foreach (var layout in _shopUI.orderui) layout.tmUI?.gameObject.SetActive(false);
 
-        int most = Math.Min(Math.Min(world.menuCount, KindsPerOrder), _shopUI.orderui.Length);
+        int most = Math.Min(world.menuCount, _shopUI.orderui.Length);
         int count = most < 2 ? 1 : Random.Range(1, most + 1);
         if (count > _shopUI.orderui.Length) return;
         _orderUI = _shopUI.orderui[count - 1];

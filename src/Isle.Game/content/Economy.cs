@@ -13,7 +13,7 @@ public static class Economy
     {
         ["Icecream"] = 20,
         ["Cocktail"] = 20,
-        ["Juice"] = 30,
+        ["Juice"] = 20,
     };
 
     // The fare at the office: FareFirst in world 1, FareStep more for every further two worlds.
@@ -52,9 +52,9 @@ public static class Economy
     {
         new("Palm Cove", plots: [60, 80, 100, 135], dock: 40, shops: [60, 80], tables: [30, 35, 45, 85], office: 160),
         new("Coral Bay", plots: [70, 80, 160, 190, 120], dock: 40, shops: [70, 120], tables: [30, 45, 45, 105], office: 185),
-        new("Shell Reef", plots: [70, 80, 140, 140, 110], dock: 40, shops: [70, 140, 60], tables: [40, 40, 45, 100], office: 110),
-        new("Turtle Isle", plots: [70, 80, 140, 160, 120, 120], dock: 40, shops: [70, 120, 70], tables: [35, 40, 45, 100], office: 110),
-        new("Sunset Atoll", plots: [70, 80, 140, 150, 130, 130], dock: 40, shops: [70, 130, 70], tables: [40, 45, 50, 110], office: 120),
+        new("Shell Reef", plots: [70, 80, 140, 175, 110], dock: 40, shops: [70, 140], tables: [40, 40, 45, 100], office: 140),
+        new("Turtle Isle", plots: [70, 80, 190, 220, 120, 120], dock: 40, shops: [70, 170], tables: [35, 40, 45, 120], office: 175),
+        new("Sunset Atoll", plots: [70, 80, 150, 175, 130, 130], dock: 40, shops: [70, 140], tables: [40, 45, 50, 120], office: 155),
     };
 
     /// The prices of island `terrain` (1 to the table's length).

@@ -14,31 +14,16 @@ namespace Isle.Game;
 public static class IslandLayout
 {
     /// The shops each island offers (their building templates, see the product rows), in the
-    /// order offered: the first opens the island, the second comes with plot 3, a third (in the
-    /// middle, between the first two) with plot 4 together with the office: one building area
-    /// more, after the office's, so that the areas of profiles from before keep their numbers.
-    /// Change it, then Rearrange().
+    /// order offered: the first opens the island, the second comes with plot 3. Change it, then
+    /// Rearrange().
     public static readonly string[][] Shops =
     {
         new[] { "IcecreamShop", "CocktailBar" },
         new[] { "CocktailBar", "IcecreamShop" },
-        new[] { "IcecreamShop", "CocktailBar", "JuiceBar" },
-        new[] { "CocktailBar", "IcecreamShop", "JuiceBar" },
-        new[] { "IcecreamShop", "CocktailBar", "JuiceBar" },
+        new[] { "IcecreamShop", "CocktailBar" },
+        new[] { "CocktailBar", "IcecreamShop" },
+        new[] { "IcecreamShop", "CocktailBar" },
     };
-
-    /// How the shops and tables stand round the middle: how far north and south of the lane the
-    /// first two shops stand; the tables' arc (angles north of due east and how far out from
-    /// the counters' middle, past the middle plot's edge), in the order offered.
-    readonly record struct Arrangement(float shopZ, (float degrees, float out_)[] tables);
-
-    /// Two shops: close together, the tables on a tight arc.
-    static readonly Arrangement TwoShops = new(ShopZ, [(-27f, 0.4f), (27f, 0.4f), (-64f, 1.0f), (64f, 1.0f)]);
-
-    /// Three shops: the first two farther apart with the third between them, the tables on a
-    /// wider arc, the third one due east (on land risen with the port's plot) where every counter
-    /// sees it between the first two.
-    static readonly Arrangement ThreeShops = new(3.6f, [(-35f, 1.9f), (35f, 1.9f), (0f, 2.0f), (64f, 2.5f)]);
 
     // Tables in the order they are offered: two-seat or four-seat, on each island.
     static readonly string[][] Tables =
@@ -73,47 +58,36 @@ public static class IslandLayout
         // The shops and tables lean toward the quay, which lies level with plot 1.
         float oz = p[1].z * 0.5f;
         var t = Tables[i];
-        bool three = shops.Length > 2;
-        var (shopZ, arc) = three ? ThreeShops : TwoShops;
-        AreaPlan TableAt(int k, bool needLand) =>
-            Table(t[k], prices.tables[k], needLand, r0 + arc[k].out_, oz, arc[k].degrees * north);
-        var areas = new List<AreaPlan>
+        var areas = new[]
         {
             At("Dock", prices.dock, true, 1, -(r1 - 0.7f), 0f, 270f),
-            Shop(shops[0], prices.shops[0], false, oz, shopZ * north),
+            Shop(shops[0], prices.shops[0], false, oz, north),
             At("Port", IslandPrices.Port, true, 2, r2 - 1.1f, -0.6f, 90f),
-            TableAt(0, false),
-            TableAt(1, false),
-            TableAt(2, false),
-            Shop(shops[1], prices.shops[1], true, oz, -shopZ * north),
-            TableAt(3, true),
+            Table(t[0], prices.tables[0], false, r0 + 0.4f, oz, -27f * north),
+            Table(t[1], prices.tables[1], false, r0 + 0.4f, oz, 27f * north),
+            Table(t[2], prices.tables[2], false, r0 + 1.0f, oz, -64f * north),
+            Shop(shops[1], prices.shops[1], true, oz, -north),
+            Table(t[3], prices.tables[3], true, r0 + 1.0f, oz, 64f * north),
             At("Office", prices.office, true, 4, 0.6f, -(r4 - 0.8f), 180f, 1, 0),
         };
-        // The third shop stands in the lane's middle, a little west so that its counter keeps
-        // off the walks from the others' counters to the far tables, its upgrade zone behind it.
-        if (three) areas.Add(Shop(shops[2], prices.shops[2], true, oz, 0f) with { dx = -1.3f, upgrade = new Vector2(0.2f, -1.6f) });
         var plots = new PlotPlan[plotPrices.Length];
         for (int k = 0; k < plots.Length; k++)
         {
-            var zone = PlotZone(k + 1, p, shopZ, r0, three);
-            plots[k] = new PlotPlan(plotPrices[k], Opens(k + 1) + (k + 1 == 4 ? shops.Length - 2 : 0), zone.X, zone.Y);
+            var zone = PlotZone(k + 1, p, r0);
+            plots[k] = new PlotPlan(plotPrices[k], Opens(k + 1), zone.X, zone.Y);
         }
-        // The dock's upgrade zone beside its shed; with three shops a step nearer the quay, off
-        // the walk to the southern intake, which stands farther south.
-        return new IslandPlan(name, plots, areas.ToArray(), new Vector2(shops.Length > 2 ? -0.7f : 0.9f, -(r1 - 0.1f)));
+        return new IslandPlan(name, plots, areas, new Vector2(0.9f, -(r1 - 0.1f)));
     }
 
-    /// A shop in the middle facing north, `z` north of the lane between the shops (south when
-    /// below 0), with its upgrade zone on the far side from the lane: in front of the northern
-    /// shop, past its spots, and behind the southern one at its western corner, off the walks
-    /// from the quay to the intakes, along the counters and round through the lane.
-    static AreaPlan Shop(string building, int price, bool needLand, float oz, float z) =>
-        At(building, price, needLand, 0, -0.9f, oz + z, 0f) with
+    /// A shop in the middle facing north, `side` 1 north of the lane between the shops, -1 south,
+    /// with its upgrade zone on the far side from the lane: in front of the northern shop, past
+    /// its spots, and behind the southern one at its western corner, off the walks from the
+    /// quay to the intakes, along the counters and round through the lane.
+    static AreaPlan Shop(string building, int price, bool needLand, float oz, float side) =>
+        At(building, price, needLand, 0, -0.9f, oz + ShopZ * side, 0f) with
         {
-            upgrade = z > 0 ? new Vector2(0f, 1.8f) : new Vector2(-1.7f, -1.2f),
+            upgrade = side > 0 ? new Vector2(0f, 1.8f) : new Vector2(-1.7f, -1.2f),
         };
-
-
 
     /// A table on the arc east of the counters, `degrees` north of due east, so that no table
     /// stands on the walk from a counter to another.
@@ -147,13 +121,13 @@ public static class IslandLayout
     /// clear of its exit zone.
     /// No two follow each other in one place: the next zone never comes up under a player still
     /// standing in the last.
-    static Vector2 PlotZone(int plot, PlotShape[] p, float shopZ, float r0, bool three) => plot switch
+    static Vector2 PlotZone(int plot, PlotShape[] p, float r0) => plot switch
     {
         1 => new(-(r0 - 0.4f), p[1].z * 0.5f),
         2 => new(r0 - 0.3f, p[1].z * 0.5f - 1.6f),
-        3 => new(-0.9f, p[1].z * 0.5f - shopZ - 2.1f),
-        4 => new(p[3].x - 1.5f - (three ? 1f : 0f), p[3].z + 0.5f),
-        _ => new(p[4].x + 3.8f - (plot - 5) * 2.8f, p[4].z + 1.2f + (plot - 5) * 1.4f - (three && plot > 5 ? 1f : 0f)),
+        3 => new(-0.9f, p[1].z * 0.5f - ShopZ - 2.1f),
+        4 => new(p[3].x - 1.5f, p[3].z + 0.5f),
+        _ => new(p[4].x + 3.8f - (plot - 5) * 2.8f, p[4].z + 1.2f + (plot - 5) * 1.4f),
     };
 
     /// Where the seed money is laid out: south-east of the middle, clear of every zone on offer
@@ -180,17 +154,9 @@ public static class IslandLayout
         return (opens > 0, Math.Max(0, opens - 1));
     }
 
-    const float BinSouthOfThird = 1.6f;
-
     /// Where the bin stands: just west of the lane between the shops, so that the lane stays open
     /// for the walk back to the quay; clear of the spots and zones and off the walks from the quay
     /// to the intakes and from the counters to the tables.
-    /// With a third shop in the middle, it stands west of the lane between the middle and the southern shop.
-    public static AreaPlan BinPlan(int terrain)
-    {
-        int i = Math.Clamp(terrain, 1, Shops.Length) - 1;
-        float oz = TerrainShapes.Shape(terrain).plots[1].z * 0.5f;
-        // With a third shop in the lane, between it and the southern shop's spots.
-        return new("Bin", 0, false, 0, -2.6f, Shops[i].Length > 2 ? oz - BinSouthOfThird : oz, 180f);
-    }
+    public static AreaPlan BinPlan(int terrain) =>
+        new("Bin", 0, false, 0, -2.6f, TerrainShapes.Shape(terrain).plots[1].z * 0.5f, 180f);
 }

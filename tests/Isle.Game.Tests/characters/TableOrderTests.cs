@@ -70,11 +70,10 @@ public class TableOrderTests : TouristFixture
     [Theory]
     [InlineData(2)]
     [InlineData(3)]
-    public void An_order_asks_for_one_or_two_different_kinds_from_however_many_are_on_the_menu(int kinds)
+    public void An_order_asks_for_each_kind_at_most_once_and_for_up_to_every_kind_on_the_menu(int kinds)
     {
         foreach (var kind in new[] { Goods.eType.Icecream, Goods.eType.Cocktail, Goods.eType.Juice }.Take(kinds)) world.OnAddMenu(kind);
         var sizes = new HashSet<int>();
-        var asked = new HashSet<Goods.eType>();
         for (int round = 0; round < 60; round++)
         {
             var table = OrderingTable(4);
@@ -85,11 +84,9 @@ public class TableOrderTests : TouristFixture
             Assert.Equal(shown[0].lineCount, shown[0].type.Distinct().Count());
             Assert.Equal(table.staticOrderCnt, shown[0].orderAmount.Sum());
             sizes.Add(shown[0].lineCount);
-            asked.UnionWith(shown[0].type);
             Object.DestroyImmediate(table.gameObject);
         }
-        Assert.Equal(new[] { 1, 2 }, sizes.Order());
-        Assert.Equal(kinds, asked.Count);   // every shop's product is ordered somewhere
+        Assert.Equal(Enumerable.Range(1, kinds), sizes.Order());
     }
 
     [Fact]
