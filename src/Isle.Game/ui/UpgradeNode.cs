@@ -60,7 +60,7 @@ public class UpgradeNode : KivUIBase<UpgradeNode>
         FindWidgets();
         ShowIcon();
         FillByType();
-        ShowAffordability(UserManager.Inst.MyMoney >= _price);
+        ShowAffordability(UserManager.Inst.MyMoney >= _price && FirstSale.MaySpend(_price));
         _btnUpgrade?.onClick.RemoveListener(OnUpgrade);
         _btnUpgrade?.onClick.AddListener(OnUpgrade);
     }
@@ -189,6 +189,12 @@ public class UpgradeNode : KivUIBase<UpgradeNode>
         if (UserManager.Inst.MyMoney < _price)
         {
             panel.NotEnoughMoney();
+            return;
+        }
+        // The money is there, but the island's first sale still needs it.
+        if (FirstSale.SpendRefusal(_price) is { } why)
+        {
+            Notification.OnCreate(Notification.eType.Warnning, why);
             return;
         }
         // Price, effect and level-up reach the disk in one transaction.
