@@ -54,7 +54,9 @@ public sealed class BusiestIsland : IDisposable
             if (!PayNextZone()) Profile.CurWorldLv = Profile.CurWorldLv + 1;
             _rt.RunFrames(30);
         }
+        HireEveryCrewMember();
         ParkPlayer();
+        NpcManager.Inst.maxTourists = Math.Max(NpcManager.DefaultMaxTourists, wanted + 40);
         CallTourists(wanted);
         PickRiseVertices();
         KeepBusy();
@@ -113,6 +115,13 @@ public sealed class BusiestIsland : IDisposable
         _rt.SetJoystick(stick.X, stick.Z);
         _rt.RunSeconds(seconds);
         _rt.SetJoystick(0, 0);
+    }
+
+    /// Where every crew member the island offers is hired, through the game's own hiring, once
+    /// the game has crew: their walks then count in every figure the benches take. The game
+    /// has no crew yet, so nothing is hired.
+    void HireEveryCrewMember()
+    {
     }
 
     void ParkPlayer()
