@@ -135,7 +135,7 @@ public sealed class BusiestIsland : IDisposable
     void CallTourists(int wanted)
     {
         var npcs = NpcManager.Inst;
-        for (int i = 0; i < 80 && Out() < wanted; i++)
+        for (int i = 0; i < 80 + wanted / 5 && Out() < wanted; i++)
         {
             int missing = wanted - Out();
             npcs.OnPickNpc_ComeOut(Math.Min(missing, 20));
