@@ -65,9 +65,10 @@ public sealed class RenderFrameBench : IBench
         var toLimit = new double[Runs];
         var limitToEmpty = new double[Runs];
         var frames = new double[Runs];
+        var empties = new double[Runs];
         for (int run = 0; run < Runs; run++)
         {
-            double empty = Time(EmptyFrame);
+            double empty = empties[run] = Time(EmptyFrame);
             frames[run] = Time(() => GameFrame(world, ui, busy, ref clock));
             double cheapest = Time(() => LimitFrameStep(limit, ui, busy, ref clock));
             toEmpty[run] = frames[run] / Math.Max(empty, 1e-6);
@@ -78,7 +79,7 @@ public sealed class RenderFrameBench : IBench
         Console.WriteLine($"  {busy.Describe()}");
         Console.WriteLine($"    frame / empty (median of {Runs}): {Median(toEmpty):F1}x; frame / limit frame: {Median(toLimit):F2}x (limit / empty {Median(limitToEmpty):F1}x); {frame:F2} ms; {world.stats}");
         Console.WriteLine($"    limit frame: {limit.chunks} baked chunks, {limit.movers} moving objects instanced; {limit.drawCalls} draw calls, {limit.triangles:N0} triangles");
-        PerTourist(island, busy.tourists, frame, world.stats.triangles);
+        PerTourist(island, busy.tourists, Median(toEmpty), Median(empties), world.stats.triangles);
         double drawing = Allocation(() => DrawOnly(world, ui, ref clock));
         var (withGame, bench) = GameAllocation(world, ui, busy, ref clock);
         Console.WriteLine($"    bytes per window frame: {drawing:F1} drawing, {withGame:F1} with the game step ({bench:F1} by the bench's own rises and quay emptying)");
@@ -195,19 +196,22 @@ public sealed class RenderFrameBench : IBench
     }
 
     /// The fewest-tourist scene measured of each island, which the busier ones are told against.
-    static readonly Dictionary<int, (int tourists, double ms, int triangles)> Fewest = new();
+    static readonly Dictionary<int, (int tourists, double toEmpty, int triangles)> Fewest = new();
 
-    /// What each tourist beyond the island's first scene adds to the frame: triangles and time.
-    static void PerTourist(int island, int tourists, double ms, int triangles)
+    /// What each tourist beyond the island's first scene adds to the frame: triangles, and time
+    /// as the growth of the frame in empty frames, turned into microseconds by this scene's
+    /// empty frame, which holds up better than milliseconds on a busy machine.
+    static void PerTourist(int island, int tourists, double toEmpty, double emptyMs, int triangles)
     {
         if (!Fewest.TryGetValue(island, out var first) || tourists < first.tourists)
         {
-            Fewest[island] = (tourists, ms, triangles);
+            Fewest[island] = (tourists, toEmpty, triangles);
             return;
         }
         int more = tourists - first.tourists;
         if (more <= 0) return;
-        Console.WriteLine($"    per tourist beyond the {first.tourists}-tourist scene: {(triangles - first.triangles) / (double)more:F0} triangles, {(ms - first.ms) * 1000 / more:F1} µs");
+        double micros = (toEmpty - first.toEmpty) * emptyMs * 1000 / more;
+        Console.WriteLine($"    per tourist beyond the {first.tourists}-tourist scene: {(triangles - first.triangles) / (double)more:F0} triangles, {micros:F1} µs (empty frame {emptyMs * 1000:F0} µs)");
     }
 
     static double Median(double[] values)
