@@ -23,9 +23,9 @@ public sealed class SceneRenderer : IDisposable
     const float SpeckBelowPixels = 3.5f;
     /// ...and dots of a pixel or two the coarsest, where no corner can show.
     const float DotBelowPixels = 1.5f;
-    /// Parts whose bounding sphere is thinner than this many pixels (half its width) are not drawn:
-    /// an eye or a smile far off covers no pixel centre most frames anyway.
-    const float HideBelowPixels = 0.75f;
+    /// Parts whose bounding sphere is narrower than this many pixels (half its width) are not
+    /// drawn: an eye or a smile that far off is a speck of a pixel or two, lost in the crowd.
+    const float HideBelowPixels = 1f;
     /// How far up from its foot a standing part is a little darker, in world units.
     const float ContactReach = 0.3f;
     /// The sea's waves rise at most this many times `waveHeight` (the sum of their three swells).
