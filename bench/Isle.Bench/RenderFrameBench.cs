@@ -190,9 +190,9 @@ public sealed class RenderFrameBench : IBench
         busy.Frame();
         Raylib.BeginDrawing();
         Draw(world, ui, 10f);
-        bool saved = ScreenCapture.Save(path);
+        string? why = ScreenCapture.Save(path);
         Raylib.EndDrawing();
-        Console.WriteLine(saved ? $"    picture: {path}" : $"    could not save {path}");
+        Console.WriteLine(why == null ? $"    picture: {path}" : $"    could not save {path}: {why}");
     }
 
     /// The fewest-tourist scene measured of each island, which the busier ones are told against.
@@ -243,9 +243,9 @@ public sealed class RenderFrameBench : IBench
         Raylib.ClearBackground(Palette.ToRaylib(view.background));
         limit.Draw(view);
         ui.Draw(10f);
-        bool saved = ScreenCapture.Save(path);
+        string? why = ScreenCapture.Save(path);
         Raylib.EndDrawing();
-        Console.WriteLine(saved ? $"    picture: {path}" : $"    could not save {path}");
+        Console.WriteLine(why == null ? $"    picture: {path}" : $"    could not save {path}: {why}");
     }
 
     static double Time(Action frame)

@@ -82,6 +82,11 @@ public static class Stations
             if (Object.IsAlive(b) && b.upgradeArea?.GetComponent<Collider>() is { } u) yield return u;
         if (Exit?.GetComponent<Collider>() is { } e) yield return e;
         if (BinZone() is { } bin) yield return bin;
+        var hut = CrewHut.current;
+        if (hut == null || !hut.isShown) yield break;
+        if (hut.upgradeArea?.GetComponent<Collider>() is { } crewUpgrade) yield return crewUpgrade;
+        foreach (var hire in hut.hireZones)
+            if (hire.gameObject.activeInHierarchy && hire.GetComponent<Collider>() is { enabled: true } h) yield return h;
     }
 
     /// The bin's zone, while it is out.

@@ -103,7 +103,7 @@ public partial class Bld_Table
     void OnPay()
     {
         int money = staticOrderCnt * MoneyPerProduct;
-        if (_tmPay != null) GameManager.Inst.OnMakeMoney(_tmPay, money, money / 4, false);
+        if (PayPoint() is { } pay) GameManager.Inst.OnMakeMoney(pay, money, money / 4, false);
         var profile = UserManager.Inst;
         profile.CurWorldLv = MathF.Round(profile.CurWorldLv + staticOrderCnt * LevelPerProduct, 1);
         var tourists = NpcManager.Inst;

@@ -20,6 +20,7 @@ public static class GuideTargets
         if (SeedMoney(world, out target)) { height = 1.0f; return true; }
         if (TableFor(world, player, out target)) { height = 1.5f; return true; }
         if (AffordableZone(world, player, money, out target)) { height = ZoneMarker; return true; }
+        if (AffordableHire(money, out target)) { height = ZoneMarker - 0.6f; return true; }
         if (room && CounterForTable(world, out target)) return true;
         if (IntakeFor(world, player, out target)) return true;
         if (room && QuayForShops(world, out target)) return true;
@@ -77,6 +78,24 @@ public static class GuideTargets
             var zone = land.landArea;
             if (zone != null && zone.gameObject.activeInHierarchy && money >= land.nPrice - land.nPaid)
                 Closer(zone.transform, from, ref best, ref target);
+        }
+        return target != null;
+    }
+
+    /// The cheapest hire the money covers, once no building or plot is to be had: a crew member
+    /// then earns more than anything else the money buys.
+    static bool AffordableHire(int money, out Transform target)
+    {
+        target = null!;
+        var hut = CrewHut.current;
+        if (hut == null || !hut.isShown) return false;
+        int best = int.MaxValue;
+        foreach (var zone in hut.hireZones)
+        {
+            int left = zone.nPrice - zone.nPaid;
+            if (!zone.gameObject.activeInHierarchy || zone.nPrice <= 0 || left > money || left >= best) continue;
+            best = left;
+            target = zone.transform;
         }
         return target != null;
     }

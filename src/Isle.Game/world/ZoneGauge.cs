@@ -21,6 +21,7 @@ public class ZoneGauge : Component
     BuildingArea? _area;
     LandArea? _landArea;
     ExitArea? _exit;
+    CrewHireZone? _hire;
     Text? _price;
     readonly List<MeshRenderer> _marks = new();
     int _lit = -1;
@@ -35,6 +36,7 @@ public class ZoneGauge : Component
         _area = GetComponent<BuildingArea>();
         _landArea = GetComponent<LandArea>();
         _exit = GetComponent<ExitArea>();
+        _hire = GetComponent<CrewHireZone>();
         _price = transform.Find(PriceLabel.AnimationPath)?.GetComponentInChildren<Text>(true);
         transform.Find(ZonePad.RingName)?.gameObject.GetComponentsInChildren(true, _marks);
     }
@@ -51,6 +53,7 @@ public class ZoneGauge : Component
     float Paid()
     {
         if (_area != null) return Share(_area.nPaid, _area.nPrice);
+        if (_hire != null) return Share(_hire.nPaid, _hire.nPrice);
         if (_landArea?.land is { } land) return Share(land.nPaid, land.nPrice);
         if (_exit != null && _exit.price > 0)
         {
