@@ -127,9 +127,9 @@ public partial class NpcManager : GSingleton<NpcManager>
         OnComeOut(world != null && world.worldChanged ? initOutNpc : _outNpc);
     }
 
-    /// One tourist of a template, placed inside the port, in the world's scene. When none of
-    /// that look waits in the pool, one of another look that does comes instead of a new one,
-    /// so the pools never hold more tourists than were ever out at once; none past the cap.
+    /// One tourist of a template, placed inside the port, in the world's scene. Once the cap is
+    /// reached, a tourist of another look waiting in the pool comes instead of a new one, and
+    /// none when nobody waits.
     Npc? MakeTourist(int number)
     {
         number = FreeLook(number);
@@ -172,20 +172,19 @@ public partial class NpcManager : GSingleton<NpcManager>
         StartComingOut();
     }
 
-    /// `number` when a tourist of that look waits in the pool, else another look that has one
-    /// waiting, else `number` again while the cap allows a new tourist; 0 for none.
+    /// `number` when a tourist of that look waits in the pool or the cap allows a new one, else
+    /// another look that has one waiting; 0 for none.
     int FreeLook(int number)
     {
         var pools = GPoolManager.Inst.m_hashPool;
         if (pools.TryGetValue(Key(number), out var own) && own.freeCount > 0) return number;
         int made = 0;
         for (int n = 1; n <= TemplateCount; n++)
-        {
-            if (!pools.TryGetValue(Key(n), out var pool)) continue;
-            if (pool.freeCount > 0) return n;
-            made += pool.made;
-        }
-        return made < maxTourists ? number : 0;
+            if (pools.TryGetValue(Key(n), out var pool)) made += pool.made;
+        if (made < maxTourists) return number;
+        for (int n = 1; n <= TemplateCount; n++)
+            if (pools.TryGetValue(Key(n), out var pool) && pool.freeCount > 0) return n;
+        return 0;
     }
 
     static readonly string[] Keys = Enumerable.Range(0, TemplateCount + 1).Select(n => string.Format(TemplateKey, n)).ToArray();

@@ -121,9 +121,10 @@ public class NpcManagerTests : TouristFixture
     }
 
     [Fact]
-    public void World_after_world_the_pools_hold_no_more_tourists_than_were_ever_around_at_once()
+    public void World_after_world_past_the_cap_tourists_of_other_looks_come_instead_of_new_ones()
     {
-        int most = 0;
+        const int cap = 40;
+        manager.maxTourists = cap;
         for (int round = 0; round < 8; round++)
         {
             Random.InitState(round);
@@ -134,13 +135,12 @@ public class NpcManagerTests : TouristFixture
             {
                 manager.OnPickNpc_ComeOut(14);
                 Seconds(1.5f);
-                most = Math.Max(most, Around());
             }
+            Assert.True(manager.npc_outPort.Count >= 10, $"round {round}: {manager.npc_outPort.Count} out");
             manager.OnReset();
             Frames(2);
         }
-        // the port's first fill makes one of each look; a crowd larger than that grows it once
-        Assert.InRange(TouristsMade(), 1, Math.Max(most, NpcManager.TemplateCount));
+        Assert.InRange(TouristsMade(), 1, cap);
     }
 
     [Theory]
