@@ -70,7 +70,7 @@ public static class AutopilotPlanner
             var zone = b.upgradeArea;
             if (zone == null) continue;
             int price = UpgradeChoice.CheapestUseful(b);
-            if (price > 0 && Profile.MyMoney - price >= reserve) return zone;
+            if (price > 0 && Profile.MyMoney - price >= reserve && FirstSale.MaySpend(price)) return zone;
         }
         return null;
     }

@@ -49,9 +49,16 @@ public static class Stations
     }
 
     /// Pay zones worth buying: plots that open building areas and building areas, with what is
-    /// left to pay.
+    /// left to pay; none that the island's first sale holds the money back from.
     public static IEnumerable<(Component zone, int left)> OfferedZones() =>
-        PayZones().Where(z => z.zone is not LandArea { land.showBldAreaOnExpand: false });
+        PayZones().Where(z => z.zone is not LandArea { land.showBldAreaOnExpand: false } && Takes(z.zone));
+
+    static bool Takes(Component zone) => zone switch
+    {
+        LandArea land => FirstSale.MayTake(land),
+        BuildingArea area => FirstSale.MayTake(area),
+        _ => true,
+    };
 
     /// Every pay zone out: plots (land that opens nothing new still takes money when walked
     /// into) and building areas, with what is left to pay.

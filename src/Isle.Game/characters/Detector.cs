@@ -54,29 +54,52 @@ public partial class Detector : Component
                 var land = other.GetComponent<LandArea>();
                 if (land == null) break;
                 land.isPaying = true;
-                land.OnPayForLand();
+                AfterStand(other, () => land.isPaying, land.OnPayForLand);
                 break;
             case "Area_Building":
                 var area = other.GetComponent<BuildingArea>();
                 if (area == null) break;
                 area.isPaying = true;
-                area.OnPayForBuilding();
+                AfterStand(other, () => area.isPaying, area.OnPayForBuilding);
                 break;
-            case "Area_Exit": other.GetComponent<ExitArea>()?.OnShowPopup(); break;
-            case "Area_Upgrade": other.GetComponent<UpgradeArea>()?.OnUpgrade(); break;
+            case "Area_Exit":
+                if (other.GetComponent<ExitArea>() is { } exit) AfterStand(other, null, exit.OnShowPopup);
+                break;
+            case "Area_Upgrade":
+                if (other.GetComponent<UpgradeArea>() is { } upgrade) AfterStand(other, null, upgrade.OnUpgrade);
+                break;
             case "MoneyGroup": other.GetComponent<MoneyGroup>()?.OnGetMmoney(); break;
-            case BinTemplate.Tag: OnEnterBin(other.GetComponentInParent<Bin>()); break;
+            case BinTemplate.Tag:
+                var bin = other.GetComponentInParent<Bin>();
+                if (bin != null) AfterStand(other, null, () => OnEnterBin(bin));
+                break;
             case CrewHireZone.Tag:
                 var hire = other.GetComponent<CrewHireZone>();
                 if (hire == null) break;
                 hire.isPaying = true;
-                hire.OnPayForHire();
+                AfterStand(other, () => hire.isPaying, hire.OnPayForHire);
                 break;
         }
     }
 
+    /// Zones the probe is inside now; a zone acts only once the player has stood in it.
+    readonly List<Collider> _zonesInside = new();
+
+    /// The zone acts once the player has stood in it a moment, while still inside (and while
+    /// `still` holds); walking through it does nothing.
+    void AfterStand(Collider zone, Func<bool>? still, Action act)
+    {
+        if (!_zonesInside.Contains(zone)) _zonesInside.Add(zone);
+        var who = pc != null ? pc.transform : transform;
+        ZoneDwell.Begin(zone.gameObject, who, () => _zonesInside.Contains(zone) && (still == null || still()), act);
+    }
+
+    /// Whether the probe is inside this zone now.
+    public bool IsInside(Collider zone) => _zonesInside.Contains(zone);
+
     protected override void onContactExit(Collider other)
     {
+        _zonesInside.Remove(other);
         switch (other.gameObject.tag)
         {
             case "Area_Land":

@@ -301,12 +301,34 @@ public partial class Player
         if (nStack > 0) RunSequence(OnThrowingAway(bin));
     }
 
-    /// The product to throw away next, topmost first; boxes are always wanted and stay.
+    /// The product to throw away next, topmost first: one that no table has ordered, beyond
+    /// those the tables' orders still wait for. Boxes are always wanted and stay.
     public Goods? GetProduct_toThrow()
     {
         for (int i = GoodsStacked.Count - 1; i >= 0; i--)
-            if (GoodsStacked[i].Type != Goods.eType.Ingredient) return GoodsStacked[i];
+        {
+            var kind = GoodsStacked[i].Type;
+            if (kind != Goods.eType.Ingredient && Carried(kind) > Ordered(kind)) return GoodsStacked[i];
+        }
         return null;
+    }
+
+    int Carried(Goods.eType kind)
+    {
+        int n = 0;
+        foreach (var g in GoodsStacked) if (g.Type == kind) n++;
+        return n;
+    }
+
+    /// Products of this kind the island's tables still wait for.
+    static int Ordered(Goods.eType kind)
+    {
+        var world = GameManager.Inst.World;
+        if (world == null) return 0;
+        int n = 0;
+        foreach (var b in world.BldList)
+            if (b is Bld_Table table && IsAlive(table)) n += table.Wanting(kind);
+        return n;
     }
 
     public IEnumerator OnThrowingAway(Bin bin)
@@ -330,7 +352,7 @@ public partial class Player
         GoodsStacked.Remove(target);
         OnRePositionStack();
         var saved = Profile.GoodsStackList;
-        string name = target.Type.ToString();
+        string name = Products.NameOf(target.Type);
         for (int i = 0; i < saved.Count; i++)
         {
             if (saved[i] != name) continue;

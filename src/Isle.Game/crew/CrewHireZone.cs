@@ -43,7 +43,7 @@ public class CrewHireZone : Component
 
     public IEnumerator OnPaying()
     {
-        while (Profile.MyMoney > 0 && isPaying && nPaid < nPrice)
+        while (Profile.MyMoney > 0 && isPaying && nPaid < nPrice && FirstSale.MaySpend(1))
         {
             PayOne();
             Audio.Play(SoundCue.PayTick, SoundCue.PayTickGap);
