@@ -42,7 +42,11 @@ public partial class Detector : Component
 
     Player? pc => _pc ??= GetComponentInParent<Player>();
 
-    protected override void onFirstFrame() => _pc = GetComponentInParent<Player>();
+    protected override void onFirstFrame()
+    {
+        _pc = GetComponentInParent<Player>();
+        StandAtStart();
+    }
 
     protected override void onContactEnter(Collider other)
     {
