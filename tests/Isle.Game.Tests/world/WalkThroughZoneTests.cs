@@ -82,6 +82,22 @@ public class WalkThroughZoneTests : IDisposable
         Assert.True(Profile.MyMoney < 1000, kind + " zone took nothing from a player who stepped in it and stood");
     }
 
+    /// A panel a stand opened stays shut once closed while the player still stands in its zone.
+    [Fact]
+    public void A_closed_upgrade_panel_stays_closed_while_the_player_stands_on()
+    {
+        _rt.Start("InGame");
+        _rt.RunFrames(3);
+        var zone = Prepare("upgrade");
+        _rt.RunFrames(3);
+        Walk(zone.bounds.center, Vector3.UnitX, 0f);
+        _rt.RunSeconds(2f);
+        Assert.NotNull(UIUpgrade.Inst);
+        UIUpgrade.Inst!.transform.Find(UIUpgrade.ClosePath)!.gameObject.GetComponent<Isle.Engine.UI.Button>()!.Press();
+        _rt.RunSeconds(3f);
+        Assert.Null(UIUpgrade.Inst);
+    }
+
     /// How far before and past a zone's middle the walks start and end: past its rim and the probe.
     const float Reach = 1.8f;
 
