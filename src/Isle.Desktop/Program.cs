@@ -2,6 +2,7 @@ using Isle.Desktop.Hosting;
 
 // Isle Tycoon's window. Exit codes: 0 done, 1 failure at run time, 2 bad command line or no
 // window possible here.
+ParentConsole.Attach();
 NativeLibraries.Install();
 if (WindowProbe.IsChild) return WindowProbe.RunInChild();
 var program = ProgramName.Current;
