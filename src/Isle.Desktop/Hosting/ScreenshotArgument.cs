@@ -11,7 +11,7 @@ public static class ScreenshotArgument
     {
         if (path.Length == 0) return "--screenshot needs a file name";
         var name = Path.GetFileName(path);
-        if (name.Length == 0 || Directory.Exists(path)) return $"--screenshot needs a file name, and \"{path}\" is a folder";
+        if (name.Length == 0 || Directory.Exists(path)) return $"--screenshot needs a file name, not the folder \"{path}\"";
         if (!name.EndsWith(Extension, StringComparison.OrdinalIgnoreCase))
             return $"--screenshot saves PNG pictures only: the name must end in .png, not \"{name}\"";
         var blocker = FileInTheWay(Path.GetDirectoryName(Path.GetFullPath(path)));
