@@ -9,7 +9,7 @@ var program = ProgramName.Current;
 var options = CommandLine.Parse(args, Environment.GetEnvironmentVariable, out var error);
 if (options == null)
 {
-    Console.Error.WriteLine($"{program}: {error} (try --help)");
+    Console.Error.WriteLine($"{program}: {CommandLine.OneLine(error!)} (try --help)");
     return 2;
 }
 if (options.help)

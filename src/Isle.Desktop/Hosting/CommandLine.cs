@@ -94,6 +94,22 @@ public static class CommandLine
         return o;
     }
 
+    /// The error as one line: a line break or other control character typed into an argument is
+    /// shown escaped (\n), never started anew.
+    public static string OneLine(string error)
+    {
+        var line = new System.Text.StringBuilder(error.Length);
+        foreach (char c in error)
+        {
+            if (c == '\n') line.Append("\\n");
+            else if (c == '\r') line.Append("\\r");
+            else if (c == '\t') line.Append("\\t");
+            else if (char.IsControl(c)) line.Append($"\\u{(int)c:x4}");
+            else line.Append(c);
+        }
+        return line.ToString();
+    }
+
     public static string DefaultProfilePath(Func<string, string?> environment) =>
         ProfileFolder.DefaultProfilePath(environment, ProfileFolder.Current);
 

@@ -37,6 +37,8 @@ public sealed class BadArgumentTests : IDisposable
         { ["--windowed", "99999x720"], "each side 200 to 8192" },
         { ["--windowed", "1280x720x2"], "--windowed needs a size like 1280x720" },
         { ["--seed", ""], "--seed needs a whole number, not \"\"" },
+        { ["--seed", "1\n2"], "--seed needs a whole number, not \"1\\n2\"" },
+        { ["--new\r\nline"], "unknown option \"--new\\r\\nline\"" },
         { ["--help", "--nosuch"], "unknown option \"--nosuch\"" },
         { ["--frames", "10"], "--frames goes with --screenshot" },
         { ["--screenshot", "s.png", "--frames", "0"], "--frames must lie between 1 and 2147483647, not 0" },
