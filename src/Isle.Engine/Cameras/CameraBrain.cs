@@ -9,6 +9,9 @@ public sealed class CameraBrain : Component
 {
     public CameraBlendDefinition defaultBlend = new();
 
+    /// Used once, for the next change of live camera, in place of `defaultBlend`.
+    public CameraBlendDefinition? nextBlend;
+
     readonly CameraBlend _blend = new();
     VirtualCamera? _live;
     bool _blending;
@@ -36,8 +39,10 @@ public sealed class CameraBrain : Component
         bool hadView = _live != null;
         _live = live;
         _blending = false;
-        if (live == null || !hadView || defaultBlend.isInstant) return;
-        _blend.Start(CameraPose.Of(transform, Output()?.fieldOfView ?? live.fieldOfView), live, defaultBlend.style, defaultBlend.time);
+        var blend = nextBlend ?? defaultBlend;
+        nextBlend = null;
+        if (live == null || !hadView || blend.isInstant) return;
+        _blend.Start(CameraPose.Of(transform, Output()?.fieldOfView ?? live.fieldOfView), live, blend.style, blend.time);
         _blending = true;
     }
 

@@ -19,6 +19,9 @@ public sealed class Canvas : Component
     /// Pixels per unit with ConstantPixelSize.
     public float constantScale = 1f;
     public int sortingOrder;
+    /// A world canvas is drawn this many pixels away from where its object projects: labels
+    /// nudged apart or kept inside the picture.
+    public Vector2 screenShift;
 
     internal int _order;
     internal float _sortDepth;
@@ -84,7 +87,7 @@ public sealed class Canvas : Component
         var rt = GetComponent<RectTransform>();
         var size = (rt?.sizeDelta ?? new Vector2(1, 1)) * scale;
         var pivot = rt?.pivot ?? new Vector2(0.5f, 0.5f);
-        var min = new Vector2(screen.X, screen.Y) - pivot * size;
+        var min = new Vector2(screen.X, screen.Y) - pivot * size + screenShift;
         frame = new UIFrame(new Rect(min, size), scale);
         return true;
     }

@@ -25,7 +25,7 @@ public static class BuildingAreaTemplate
         component.maxLv = plan.maxLv;
         component.bldAreaDisplayCnt = plan.displayCnt;
         component.goBuilding = Resources.Load(BuildingTemplates.KeyPrefix + plan.building);
-        ZonePad.Create(area.transform, 1.6f, ZoneSign.ForBuilding(plan.building), ZonePad.LabelHeight).followGround = true;
+        ZonePad.Create(area.transform, 1.6f, ZoneSign.ForBuilding(plan.building)).followGround = true;
         return area;
     }
 

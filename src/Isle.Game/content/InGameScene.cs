@@ -15,6 +15,8 @@ public static class InGameScene
         DebugPanelTemplate.Create();
         GuideArrowTemplate.Create();
         new GameObject("PanelEscape").AddComponent<PanelEscape>();
+        // Labels find their places on the screen before the fade looks at them.
+        new GameObject("ScreenLabels").AddComponent<ScreenLabels>();
         new GameObject("OccluderFade").AddComponent<OccluderFade>();
         new GameObject("InGameInit").AddComponent<InGameInit>();
     }

@@ -48,6 +48,6 @@ public static class OfficeTemplate
         box.size = new Vector3(1.3f, 1f, 1.3f);
         box.center = new Vector3(0, 0.5f, 0);
         zone.AddComponent<ExitArea>();
-        ZonePad.Create(zone.transform, 1.3f, ZoneSign.SailOn, ZonePad.LabelHeight).followGround = true;
+        ZonePad.Create(zone.transform, 1.3f, ZoneSign.SailOn).followGround = true;
     }
 }

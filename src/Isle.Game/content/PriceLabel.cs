@@ -27,11 +27,17 @@ public static class PriceLabel
     }
 
     /// Builds the signed label: icon and name, the price, and the paid bar, which it returns.
-    public static Image Attach(Transform zone, float height, ZoneSign sign)
+    /// It stands `front` units in front of the zone as the camera sees it, `height` up, so a
+    /// player standing in the zone, the carried count and the running payment stay clear of it.
+    public static Image Attach(Transform zone, ZoneSign sign, float front, float height)
     {
         var canvas = CanvasNode(zone, height, new Vector2(190, 118));
+        canvas.transform.localPosition = new Vector3(0, height, -front);
         // So the label can fade while the player walks up behind it.
         canvas.AddComponent<CanvasGroup>();
+        var spot = canvas.AddComponent<ScreenSpot>();
+        spot.front = front;
+        spot.height = height;
         var animation = Face(canvas.transform);
         Price(animation.transform, new Vector2(0, -14));
         Sign(animation.transform, sign);

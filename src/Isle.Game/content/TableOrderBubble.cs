@@ -3,7 +3,9 @@ using Isle.Engine.UI;
 namespace Isle.Game;
 
 /// Keeps a table's order bubble honest: hidden while the table has no order, and its badge
-/// showing how many ordered products have still to land, also at the start of each new order.
+/// showing how many ordered products have still to be handed over, the sum of its lines, also
+/// at the start of each new order. (Counting those still to land, it read "1" over a line of
+/// "0" while the last product flew.)
 /// When the player walks up carrying nothing the order wants, the bubble shakes once.
 public class TableOrderBubble : Component
 {
@@ -75,9 +77,11 @@ public class TableOrderBubble : Component
 
     static Vector3 CameraRight() => GameManager.Inst.mainCam is { } cam ? cam.transform.right : Vector3.UnitX;
 
-    // Late, so the table has found its widgets in its first frame before the bubble hides.
+    // Late, so the table has found its widgets in its first frame before the bubble hides, and
+    // the badge is right again after a product has landed in this frame's sequences.
     protected override void onLateFrame()
     {
+        ShowLeft();
         if (_settled) return;
         _settled = true;
         if (_table != null && _table.staticOrderCnt == 0) gameObject.SetActive(false);
@@ -86,7 +90,7 @@ public class TableOrderBubble : Component
     void ShowLeft()
     {
         if (_table == null || countText == null) return;
-        int left = _table.staticOrderCnt - _table.ServeCount;
+        int left = _table.staticOrderCnt == 0 ? 0 : Math.Max(0, _table.orderCnt);
         // The table writes the badge too; redraw when its text is no longer the one drawn here.
         if (left == _shown && ReferenceEquals(countText.text, _shownText)) return;
         _shown = left;

@@ -25,6 +25,7 @@ public static class TableOrderBubbleTemplate
         go.AddComponent<UIBillboard>();
         go.AddComponent<SetTargetCam>();
         go.AddComponent<CanvasGroup>();
+        go.AddComponent<ScreenSpot>();
 
         var centre = new Vector2(0.5f, 0.5f);
         UiBuild.Face(UiBuild.Rect(go.transform, "Tail2", centre, new Vector2(14, -56), new Vector2(12, 12)), UiBuild.Paper, 6f);

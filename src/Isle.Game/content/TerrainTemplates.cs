@@ -98,7 +98,7 @@ public static class TerrainTemplates
         box.center = new Vector3(0, 0.5f, 0);
         zone.AddComponent<GroundSnap>();
         zone.AddComponent<LandArea>();
-        ZonePad.Create(zone.transform, 1.4f, ZoneSign.Land, ZonePad.LabelHeight).followGround = true;
+        ZonePad.Create(zone.transform, 1.4f, ZoneSign.Land).followGround = true;
     }
 
     static void CamRig(Transform plot, string name)

@@ -8,12 +8,21 @@ public static class UiTemplates
 {
     public const string Joystick = "Prefabs/Variable Joystick";
 
+    /// The stick shows its ring only while a press or drag steers: keys and pads move the
+    /// player without it, and a ring at rest would cover the island's bottom middle.
+    static GameObject StickTemplate()
+    {
+        var go = JoystickBuilder.Build();
+        go.GetComponent<Joystick>()!.hideWhenIdle = true;
+        return go;
+    }
+
     public static void Register()
     {
         UiArt.Register();
         GearArt.Register();
         SwitchArt.Register();
-        Resources.RegisterTemplate(Joystick, () => JoystickBuilder.Build());
+        Resources.RegisterTemplate(Joystick, StickTemplate);
         Resources.RegisterTemplate(HudMyMoney.TemplateKey, HudMyMoneyTemplate.Build);
         Resources.RegisterTemplate(HudLevel.TemplateKey, HudLevelTemplate.Build);
         Resources.RegisterTemplate(Notification.TemplateKey, NotificationTemplate.Build);

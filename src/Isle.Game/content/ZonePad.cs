@@ -10,15 +10,18 @@ public static class ZonePad
     public const string PadName = "Pad";
     public const string RingName = "Ring";
     public const int Marks = 24;
-    /// The label floats this high, so the carried count over a player standing in the zone
-    /// stays clear below it.
-    public const float LabelHeight = 2.45f;
+    /// Over a zone this high stays clear of a player standing in it and of the count over its
+    /// head: the guide's marker floats above it.
+    public const float ClearHeight = 2.45f;
+    /// The label stands this far in front of the pad's rim, this high, below the ring on screen.
+    const float LabelOut = 0.55f;
+    const float LabelUp = 0.45f;
     public static readonly Color Unlit = Build.Hex(0xB4BFCC);
     static readonly Color Border = Build.Hex(0x2E3A4F);
     static readonly Color Face = Build.Hex(0xFFFDF6);
 
-    /// Lays the pad, `diameter` across, and the zone's label `labelHeight` above it.
-    public static ZoneGauge Create(Transform zone, float diameter, ZoneSign sign, float labelHeight)
+    /// Lays the pad, `diameter` across, and the zone's label in front of it.
+    public static ZoneGauge Create(Transform zone, float diameter, ZoneSign sign)
     {
         Build.Shape(zone, "PadBorder", Cylinder, Border, new Vector3(0, 0.015f, 0), new Vector3(diameter, 0.03f, diameter));
         Build.Shape(zone, PadName, Cylinder, Face, new Vector3(0, 0.03f, 0), new Vector3(diameter - 0.1f, 0.03f, diameter - 0.1f));
@@ -36,7 +39,7 @@ public static class ZonePad
         }
         var gauge = zone.gameObject.AddComponent<ZoneGauge>();
         gauge.accent = sign.accent;
-        gauge.bar = PriceLabel.Attach(zone, labelHeight, sign);
+        gauge.bar = PriceLabel.Attach(zone, sign, diameter * 0.5f + LabelOut, LabelUp);
         return gauge;
     }
 }

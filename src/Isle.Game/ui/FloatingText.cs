@@ -3,8 +3,8 @@ using Isle.Engine.UI;
 
 namespace Isle.Game;
 
-/// A short word in the world that rises and fades: "+20" over a table for each product sold, "−1" over the
-/// player while money goes into a zone. Finished ones wait hidden and are shown again, so a
+/// A short word in the world that rises and fades: "+20" over a table for each product sold, the
+/// running "−n" over the player while money goes into a zone (held in place until the paying stops). Finished ones wait hidden and are shown again, so a
 /// stream of ticks makes no garbage.
 public class FloatingText : Component
 {
@@ -55,6 +55,16 @@ public class FloatingText : Component
     }
 
     public string words => _text?.text ?? "";
+
+    /// Keeps the word whole at `at`, not yet rising, showing `words`; let go, it rises from there.
+    public void Hold(Vector3 at, string words)
+    {
+        _from = at;
+        _age = 0f;
+        transform.position = at;
+        if (_text != null && !ReferenceEquals(_text.text, words)) _text.text = words;
+        Paint(1f);
+    }
 
     protected override void onFrame()
     {

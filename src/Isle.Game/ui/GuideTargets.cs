@@ -5,8 +5,8 @@ namespace Isle.Game;
 /// zone the money now pays for, products for a waiting table, boxes for a shop, the table money.
 public static class GuideTargets
 {
-    /// Over a zone the marker floats above its label.
-    const float ZoneMarker = ZonePad.LabelHeight + 0.9f;
+    /// Over a zone the marker floats above a player standing in it.
+    const float ZoneMarker = ZonePad.ClearHeight + 0.9f;
 
     /// Where to point and how high above it the marker floats; false when nothing calls.
     public static bool TryPick(World world, Player player, out Transform target, out float height)

@@ -5,7 +5,8 @@ namespace Isle.Game;
 
 /// The money counter at the top of the screen, which marks standing in the world keep off: the
 /// guide's marker fades where it would be drawn into the counter, so the money stays readable.
-/// Labels on world-space canvases are kept off every HUD widget by the window itself.
+/// Zone labels and bubbles are laid out clear of the HUD (ScreenLabels); the window leaves out
+/// any world-space canvas still drawn into a HUD widget.
 public static class HudKeepOut
 {
     /// True when an upright post from `bottom` to `top`, `halfWidth` world units to each side,

@@ -3,8 +3,9 @@ using Isle.Engine.UI;
 
 namespace Isle.Game;
 
-/// One thing that may stand between the camera and the player: a tree, a building or a table's
-/// bubble. Knows its tall parts and how far it is faded; the fade only touches colour alpha.
+/// One thing that may stand between the camera and the player: a tree, a building, a table's
+/// bubble or the goods piled on a spot (the quay's boxes). Knows its tall parts and how far it
+/// is faded; the fade only touches colour alpha.
 public sealed class Occluder
 {
     public const float Faded = 0.3f;
@@ -17,30 +18,64 @@ public sealed class Occluder
     /// Each part's own box; a sight line must pass through one of them, not merely through the
     /// box around them all (a dock's crane and crates stand far apart).
     readonly List<Bounds> _partBounds = new();
+    readonly List<MeshRenderer> _found = new();
     readonly CanvasGroup? _group;
+    readonly bool _pile;
     float _alpha = 1f;
     Bounds _bounds;
 
-    public Occluder(Transform root)
+    /// `pile`: the parts are the goods lying under `root`, every one of them, read again
+    /// whenever goods come or go.
+    public Occluder(Transform root, bool pile = false)
     {
         this.root = root;
+        _pile = pile;
         _group = root.GetComponent<CanvasGroup>();
         if (_group != null) return;
-        var all = new List<MeshRenderer>();
-        root.gameObject.GetComponentsInChildren(false, all);
+        ReadParts();
+    }
+
+    void ReadParts()
+    {
+        _parts.Clear();
+        _alphas.Clear();
+        root.gameObject.GetComponentsInChildren(false, _found);
         float ground = root.position.Y;
-        foreach (var r in all)
+        foreach (var r in _found)
         {
-            // Mats, pads and zones on the ground never hide the player.
-            if (Top(r) - ground < LowestPart) continue;
-            // Goods come and go; the player carries them off.
-            if (r.GetComponentInParent<Goods>() != null) continue;
+            if (!_pile)
+            {
+                // Mats, pads and zones on the ground never hide the player.
+                if (Top(r) - ground < LowestPart) continue;
+                // Goods come and go; the player carries them off. Piles fade on their own.
+                if (r.GetComponentInParent<Goods>() != null) continue;
+            }
             _parts.Add(r);
             _alphas.Add(r.color.a);
         }
     }
 
-    public bool empty => _group == null && _parts.Count == 0;
+    /// Goods came onto the pile or left it: those that left get their own colours back, the
+    /// newcomers fade as far as the rest.
+    public void Reread()
+    {
+        float alpha = _alpha;
+        ShowClear();
+        ReadParts();
+        if (alpha != 1f) FadeTo(alpha);
+        Measure();
+    }
+
+    public bool empty => _group == null && _parts.Count == 0 && !_pile;
+    /// A bubble or label, drawn over the world: it hides what it covers on the screen.
+    public bool panel => _group != null;
+
+    /// Whether the panel, as drawn now, covers `area` of the screen.
+    public bool Covers(Rect area)
+    {
+        var canvas = root.GetComponent<Canvas>();
+        return canvas != null && canvas.isActiveAndEnabled && canvas.TryGetFrame(out var frame) && frame.rect.Overlaps(area);
+    }
     public float alpha => _alpha;
     public Bounds bounds => _bounds;
 

@@ -2,21 +2,29 @@ using Isle.Engine.Rendering;
 
 namespace Isle.Game;
 
-/// While the player pays into a zone, a red "−1" ticks up from the player's head, a few times a
-/// second: the money visibly leaves. Reads only the profile's money. While the player carries,
-/// the ticks start over the carried count, so they do not run across it.
+/// While the player pays into a zone, one red "−n" over the player's head counts the money that
+/// has gone in since the paying began; when it stops, the number rises and fades. Reads only the
+/// profile's money. While the player carries, the number stands over the carried count.
 public class PayTicks : Component
 {
-    const float Every = 0.15f;
-    const string Tick = "\u22121";
-    const float OverTheCount = 0.35f;
+    /// A pause this long ends a run of paying: its number rises away, and the next unit paid
+    /// starts a new one from 1.
+    public const float RunGap = 0.25f;
+    const float OverTheCount = 0.45f;
+    const int MostKept = 100_000;
     static readonly Color Red = Color.FromBytes(255, 96, 86);
+    static readonly Dictionary<int, string> _words = new();
 
     public float headHeight = 1.35f;
 
     int _lastMoney = -1;
-    float _sinceTick = Every;
+    int _paid;
+    float _sincePaid;
+    FloatingText? _label;
     Player? _player;
+
+    /// The number shown now, or null between runs of paying.
+    public FloatingText? label => _label;
 
     protected override void onFirstFrame() => _player = GetComponent<Player>();
 
@@ -28,9 +36,29 @@ public class PayTicks : Component
         int money = UserManager.Inst.MyMoney;
         bool paying = _lastMoney >= 0 && money == _lastMoney - 1;
         _lastMoney = money;
-        _sinceTick += Time.deltaTime;
-        if (!paying || _sinceTick < Every) return;
-        _sinceTick = 0f;
-        FloatingText.Show(transform.position + new Vector3(0f, StartHeight(), 0f), Tick, Red);
+        if (paying)
+        {
+            _paid++;
+            _sincePaid = 0f;
+        }
+        else if (_label != null && (_sincePaid += Time.deltaTime) >= RunGap)
+        {
+            // Left alone, it rises and fades as any risen word does.
+            _label = null;
+            _paid = 0;
+        }
+        if (_paid == 0) return;
+        var at = transform.position + new Vector3(0f, StartHeight(), 0f);
+        if (_label == null || !_label.gameObject.activeSelf) _label = FloatingText.Show(at, Words(_paid), Red);
+        _label.Hold(at, Words(_paid));
+    }
+
+    // "−n", kept so a long payment makes each text once.
+    static string Words(int paid)
+    {
+        if (_words.TryGetValue(paid, out var text)) return text;
+        text = "\u2212" + ProfileText.Int(paid);
+        if (_words.Count < MostKept) _words[paid] = text;
+        return text;
     }
 }

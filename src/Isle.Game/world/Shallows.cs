@@ -3,7 +3,9 @@ using Isle.Engine.Rendering;
 namespace Isle.Game;
 
 /// The lighter water just off the shore: a sheet laid over the sea above the island's grid,
-/// clear over land and out at sea, turquoise in a band that follows the coast.
+/// clear over land and out at sea, turquoise in a band that follows the coast. A corner beside
+/// land stays clear too, so no lagoon colour lies over the sand of a low, flat beach (where two
+/// plots meet, the water's edge zigzags through the grid there).
 /// It follows the terrain's mesh, so a rising plot brings its own lagoon.
 public class Shallows : Component
 {
@@ -100,6 +102,19 @@ public class Shallows : Component
         return true;
     }
 
+    /// Whether a grid corner next to k, straight or across, is land.
+    bool BesideLand(int k, int side)
+    {
+        int j = k / side, i = k % side;
+        for (int dj = -1; dj <= 1; dj++)
+            for (int di = -1; di <= 1; di++)
+            {
+                int jj = j + dj, ii = i + di;
+                if ((dj != 0 || di != 0) && jj >= 0 && ii >= 0 && jj < side && ii < side && _distance[jj * side + ii] < 0f) return true;
+            }
+        return false;
+    }
+
     void Refresh(Vector3[] grid, int[] triangles)
     {
         if (grid.Length == 0) return;
@@ -114,10 +129,12 @@ public class Shallows : Component
         if (!fresh && SameCoast(grid, y, cell)) return;
         _cell = cell;
         DistanceToShore(grid, cell);
+        int side = (int)MathF.Round(MathF.Sqrt(grid.Length));
         for (int k = 0; k < grid.Length; k++)
         {
             _vertices[k] = new Vector3(grid[k].X, y, grid[k].Z);
-            _colors[k] = Lagoon.WithAlpha(Tint(_distance[k]));
+            // Measured from the first clear ring, so the band keeps its strength.
+            _colors[k] = Lagoon.WithAlpha(BesideLand(k, side) ? 0f : Tint(_distance[k] - cell));
         }
         if (fresh)
         {

@@ -210,7 +210,7 @@ public partial class World : Component
         land.OnSpendatLand(0);
         if (i < landList.Count) landList[i].OnLandAreaDisplay();
         if (firstOffer) Profile.OnPay_atLand(string.Format("{0}-0", land.Index));
-        if (land.camActionAreaDisplay) PlayCamera(land.transform.Find("CamRig (showLandArea)"));
+        if (land.camActionAreaDisplay) PlayCamera(land.transform.Find("CamRig (showLandArea)"), false);
     }
 
     /// Offers the next building area when asked, then applies the display list to every area.
@@ -239,17 +239,36 @@ public partial class World : Component
 
     public void OnCameraAction_LandExpand(Land expadLand, bool camAction)
     {
-        if (camAction) PlayCamera(expadLand.transform.Find("CamRig (expandLand)"));
+        if (camAction) PlayCamera(expadLand.transform.Find("CamRig (expandLand)"), true);
     }
 
-    void PlayCamera(Transform? rig)
+    /// `untilWalked`: the rise of a bought plot, which the player has just paid for standing
+    /// still; the offer of a new plot shows where it is for the whole time.
+    void PlayCamera(Transform? rig, bool untilWalked)
     {
         var cam = rig?.GetComponentInChildren<VirtualCamera>(true);
         if (cam == null) return;
         cam.gameObject.SetActive(true);
         cam.enabled = true;
-        RunSequence(CamRollback(cam, 3f, null));
+        RunSequence(untilWalked ? RiseCamRollback(cam) : CamRollback(cam, PlotCamTime, null));
     }
+
+    /// A rising plot's camera looks at the land for three seconds, unless the player walks on:
+    /// the player is not held while it looks, so then the view comes straight back to them.
+    IEnumerator RiseCamRollback(VirtualCamera cam)
+    {
+        float until = Time.time + PlotCamTime;
+        while (Time.time < until && !PlayerSteers()) yield return null;
+        if (!IsAlive(cam)) yield break;
+        if (Time.time < until && Game.mainCam?.GetComponent<CameraBrain>() is { } brain && brain.ActiveVirtualCamera == cam)
+            brain.nextBlend = BackToPlayer;
+        cam.enabled = false;
+    }
+
+    static bool PlayerSteers() => GameManager.IsValid() && GameManager.Inst.input.LengthSquared() > 0.01f;
+
+    const float PlotCamTime = 3f;
+    static readonly CameraBlendDefinition BackToPlayer = new(CameraBlendStyle.EaseInOut, 0.35f);
 
     /// Hands the view back to the follow camera after the wait.
     public IEnumerator CamRollback(VirtualCamera cam, float callbackTime, Func<bool>? waitEvent)

@@ -64,6 +64,22 @@ public class CameraBlendTests : CameraRigFixture
     }
 
     [Fact]
+    public void A_blend_set_for_the_next_change_is_used_once_and_then_the_default_again()
+    {
+        brain.defaultBlend = new CameraBlendDefinition(CameraBlendStyle.EaseInOut, 2f);
+        brain.nextBlend = new CameraBlendDefinition(CameraBlendStyle.Cut, 0f);
+        _to.enabled = true;
+        Frames(1);
+        Near(new Vector3(10, 0, 0), camPos);
+        Assert.Null(brain.nextBlend);
+
+        _to.enabled = false;
+        Frames(1);
+        Assert.True(brain.IsBlending);
+        Assert.Equal(2f, brain.ActiveBlend!.duration, 3);
+    }
+
+    [Fact]
     public void A_glide_follows_a_target_camera_that_moves_meanwhile()
     {
         brain.defaultBlend = new CameraBlendDefinition(CameraBlendStyle.EaseInOut, 0.5f);

@@ -49,4 +49,24 @@ public class ServingTests : IDisposable
     }
 
     static int Carried(Goods.eType kind) => Player.GoodsStacked.Count(g => g.Type == kind);
+
+    [Fact]
+    public void The_bubble_badge_counts_what_its_lines_still_want_also_while_served_products_fly()
+    {
+        var table = OrderingTable();
+        int ordered = table.orderCnt;
+        var bubble = table.GetComponentInChildren<TableOrderBubble>(true)!;
+        var layout = table.shopUI!.orderui[0];
+        for (int i = 0; i < ordered; i++) _rig.Carry(Goods.eType.Icecream);
+        WalkIn(table);
+        bool sawFlight = false;
+        for (int f = 0; f < 120 && table.shopUI.gameObject.activeInHierarchy; f++)
+        {
+            _rig.rt.RunFrames(1);
+            if (table.ServeCount < ordered - table.orderCnt) sawFlight = true;
+            int linesLeft = int.Parse(layout.orderText[0].text);
+            Assert.Equal(linesLeft.ToString(), bubble.countText!.text);
+        }
+        Assert.True(sawFlight, "no product was seen in the air");
+    }
 }

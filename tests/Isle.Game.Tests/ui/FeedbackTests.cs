@@ -1,30 +1,58 @@
 namespace Isle.Game.Tests.ui;
 
-/// What money and stacks show as they change: "−1" ticks while paying, the counter's pop on
+/// What money and stacks show as they change: the running "−n" while paying, the counter's pop on
 /// income, rising words that clear themselves.
 public class FeedbackTests : UiFixture
 {
     static int Shown(string words) =>
         Object.FindObjectsOfType<FloatingText>().Count(t => t.words == words);
 
+    static FloatingText[] PayNumbers() =>
+        Object.FindObjectsOfType<FloatingText>().Where(t => t.words.StartsWith('\u2212')).ToArray();
+
     [Theory]
-    [InlineData(-1, 60, 6, 8)]   // paying one unit a frame for a second: a tick every 0.15 s
-    [InlineData(+1, 60, 0, 0)]   // income never ticks
-    [InlineData(-5, 60, 0, 0)]   // a price paid at once is no run of ticks
-    public void Paying_ticks_a_few_times_a_second_and_nothing_else_does(int perFrame, int frames, int least, int most)
+    [InlineData(-1, 60, "\u221260")]  // paying one unit a frame for a second: one number counting up
+    [InlineData(+1, 60, null)]        // income shows none
+    [InlineData(-5, 60, null)]        // a price paid at once is no run of paying
+    public void Paying_shows_one_number_counting_the_money_that_went_in(int perFrame, int frames, string? last)
     {
         Profile.MyMoney = 10_000;
         new GameObject("Player").AddComponent<PayTicks>();
         Frames(1);
-        int ticks = 0;
         for (int f = 0; f < frames; f++)
         {
             Profile.MyMoney += perFrame;
-            int before = Shown("\u22121");
             Frames(1);
-            ticks += Math.Max(0, Shown("\u22121") - before);
+            Assert.True(PayNumbers().Length <= 1, "more than one number over the player");
         }
-        Assert.InRange(ticks, least, most);
+        Assert.Equal(last, PayNumbers().SingleOrDefault()?.words);
+    }
+
+    [Fact]
+    public void The_number_rises_away_once_the_paying_stops_and_a_new_run_counts_from_one()
+    {
+        Profile.MyMoney = 10_000;
+        var player = new GameObject("Player").AddComponent<PayTicks>();
+        Frames(1);
+        for (int f = 0; f < 30; f++) { Profile.MyMoney -= 1; Frames(1); }
+        var number = PayNumbers().Single();
+        float held = number.transform.position.Y;
+        // Over the head, not risen while the paying goes on (a frame's rise at most).
+        Assert.InRange(held - player.transform.position.Y - player.headHeight, 0f, 0.05f);
+
+        // A pause of a frame or two is still the same run.
+        Frames(3);
+        Profile.MyMoney -= 1;
+        Frames(1);
+        Assert.Equal("\u221231", PayNumbers().Single().words);
+
+        Seconds(PayTicks.RunGap + 0.3f);
+        Assert.True(number.transform.position.Y > held + 0.2f, "the finished number did not rise");
+        Seconds(FloatingText.Life);
+        Assert.Empty(PayNumbers());
+        Profile.MyMoney -= 1;
+        Frames(1);
+        Assert.Equal("\u22121", PayNumbers().Single().words);
     }
 
     [Fact]

@@ -53,6 +53,33 @@ public class GameSceneUiTests : IDisposable
     }
 
     [Fact]
+    public void The_stick_shows_its_ring_only_while_a_drag_steers()
+    {
+        var stick = GameManager.Inst.joystick!;
+        var ring = stick.background!.gameObject;
+        var player = GameManager.Inst.Player!;
+        Assert.False(ring.activeInHierarchy);
+
+        // Keys walk the player without the ring.
+        var start = player.transform.position;
+        Input.SetKey(KeyCode.D, true);
+        _rt.RunFrames(20);
+        Input.SetKey(KeyCode.D, false);
+        Assert.True(player.transform.position.X > start.X + 0.1f);
+        Assert.False(ring.activeInHierarchy);
+
+        var press = new Vector2(Screen.width * 0.3f, Screen.height * 0.4f);
+        UIInput.PointerDown(press);
+        UIInput.PointerMove(press + new Vector2(60, 0));
+        _rt.RunFrames(2);
+        Assert.True(ring.activeInHierarchy);
+        Assert.Equal(press, stick.background.screenRect.center);
+        UIInput.PointerUp(press + new Vector2(60, 0));
+        _rt.RunFrames(2);
+        Assert.False(ring.activeInHierarchy);
+    }
+
+    [Fact]
     public void A_confirm_popup_takes_the_clicks_over_the_joystick_and_holds_the_player()
     {
         var middle = new Vector2(640, 360);

@@ -99,10 +99,11 @@ public class NothingHidesThePlayerTests : IDisposable
     }
 
     [Theory]
-    [InlineData(1.6f, true)]   // walking up to the zone from behind its label
+    [InlineData(-1.4f, true)]  // walking up from the south, right where the label stands in front of the ring
     [InlineData(0f, false)]    // standing in it, paying: the price stays readable
-    [InlineData(-2f, false)]   // in front of it
-    public void A_zone_label_fades_while_the_player_is_behind_it(float north, bool faded)
+    [InlineData(1.6f, false)]  // behind the zone: the label is drawn below the ring, clear of the player
+    [InlineData(-4f, false)]   // well in front of it
+    public void A_zone_label_fades_while_it_covers_the_player(float north, bool faded)
     {
         var gauge = Object.FindObjectsOfType<ZoneGauge>(true).First(g => g.transform.Find("Canvas")?.GetComponent<Isle.Engine.UI.CanvasGroup>() != null);
         var group = gauge.transform.Find("Canvas")!.GetComponent<Isle.Engine.UI.CanvasGroup>()!;
@@ -112,6 +113,34 @@ public class NothingHidesThePlayerTests : IDisposable
         CarryRig.Teleport(new Vector3(at.X, CarryRig.Player.transform.position.Y, at.Z));
         _rig.rt.RunSeconds(1.5f);
         Assert.True(faded == group.alpha < 0.5f, $"label alpha {group.alpha} with the player {north} north of the zone");
+    }
+
+    [Fact]
+    public void A_table_bubble_fades_while_it_covers_the_player_and_comes_back_after()
+    {
+        var table = (Bld_Table)_rig.Place(CarryRig.Record("Table2_9"), offsetX: 5f);
+        var bubble = table.GetComponentInChildren<TableOrderBubble>(true)!;
+        bubble.gameObject.SetActive(true);
+        var group = bubble.GetComponent<Isle.Engine.UI.CanvasGroup>()!;
+        var canvas = bubble.GetComponent<Isle.Engine.UI.Canvas>()!;
+        var cam = GameManager.Inst.mainCam!;
+        // North of the table, where the bubble over it is drawn over the player's body.
+        Vector3 behind = default;
+        for (float z = 0.5f; z < 6f; z += 0.1f)
+        {
+            behind = table.transform.position + new Vector3(0, 0, z);
+            CarryRig.Teleport(new Vector3(behind.X, CarryRig.Player.transform.position.Y, behind.Z));
+            _rig.rt.RunSeconds(1f);
+            var head = cam.WorldToScreenPoint(CarryRig.Player.transform.position + new Vector3(0, 1f, 0));
+            if (canvas.TryGetFrame(out var f) && f.rect.Contains(new Vector2(head.X, head.Y))) break;
+        }
+        _rig.rt.RunSeconds(1f);
+        Assert.True(group.alpha < 0.5f, $"bubble alpha {group.alpha} over the player at {behind}");
+
+        var aside = table.transform.position + new Vector3(0, 0, -3f);
+        CarryRig.Teleport(new Vector3(aside.X, CarryRig.Player.transform.position.Y, aside.Z));
+        _rig.rt.RunSeconds(1.5f);
+        Assert.Equal(1f, group.alpha, 3);
     }
 
     [Fact]
@@ -147,10 +176,10 @@ public class NothingHidesThePlayerTests : IDisposable
         {
             CarryRig.Profile.MyMoney -= 1;
             _rig.rt.RunFrames(1);
-            foreach (var tick in Object.FindObjectsOfType<FloatingText>().Where(t => t.words == "\u22121"))
+            foreach (var tick in Object.FindObjectsOfType<FloatingText>().Where(t => t.words.StartsWith('\u2212')))
                 lowest = MathF.Min(lowest, tick.transform.position.Y - CarryRig.Player.transform.position.Y);
         }
-        Assert.True(lowest < float.MaxValue, "no tick rose");
+        Assert.True(lowest < float.MaxValue, "no number over the player");
         if (carrying) Assert.True(lowest > CarryCount.Height + 0.2f, $"a tick ran through the count at {lowest}");
         else Assert.True(lowest < CarryCount.Height, $"the ticks start high above the head at {lowest}");
     }

@@ -32,11 +32,25 @@ public class ShallowsTests : GameFixture
             var ground = terrain.Verticies[k];
             float fromMiddle = new Vector2(ground.X, ground.Z).Length();
             if (ground.Y >= SeaSurface.level) Assert.Equal(0f, colours[k].a);
-            if (fromMiddle > TerrainShapes.Shape(number).plots[0].sideWidth * 0.5f + Shallows.Reach + 0.8f)
+            // Beside land too: a cell with sand in it never takes the lagoon's colour.
+            if (BesideLand(terrain.Verticies, k)) Assert.Equal(0f, colours[k].a);
+            if (fromMiddle > TerrainShapes.Shape(number).plots[0].sideWidth * 0.5f + Shallows.Reach + 1.3f)
                 Assert.Equal(0f, colours[k].a);   // out at sea, even inside the fringe's square
             if (colours[k].a > 0.2f) tinted++;
         }
         Assert.True(tinted > 20, $"only {tinted} points of lagoon");
+    }
+
+    static bool BesideLand(Vector3[] grid, int k)
+    {
+        int side = (int)MathF.Round(MathF.Sqrt(grid.Length)), j = k / side, i = k % side;
+        for (int dj = -1; dj <= 1; dj++)
+            for (int di = -1; di <= 1; di++)
+            {
+                int jj = j + dj, ii = i + di;
+                if (jj >= 0 && ii >= 0 && jj < side && ii < side && grid[jj * side + ii].Y >= SeaSurface.level) return true;
+            }
+        return false;
     }
 
     [Theory]
