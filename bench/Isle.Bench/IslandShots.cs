@@ -120,9 +120,9 @@ public sealed class IslandShots : IBench
         Raylib.ClearBackground(Palette.ToRaylib(view.background));
         world.Draw(view, 10f);
         if (from == null) ui.Draw(10f);
-        bool saved = ScreenCapture.Save(path);
+        string? why = ScreenCapture.Save(path);
         Raylib.EndDrawing();
         cam.transform.SetPositionAndRotation(keepAt, keepTurn);
-        Console.WriteLine(saved ? $"  picture: {path}" : $"  could not save {path}");
+        Console.WriteLine(why == null ? $"  picture: {path}" : $"  could not save {path}: {why}");
     }
 }

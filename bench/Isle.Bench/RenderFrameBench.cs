@@ -175,9 +175,9 @@ public sealed class RenderFrameBench : IBench
         busy.Frame();
         Raylib.BeginDrawing();
         Draw(world, ui, 10f);
-        bool saved = ScreenCapture.Save(path);
+        string? why = ScreenCapture.Save(path);
         Raylib.EndDrawing();
-        Console.WriteLine(saved ? $"    picture: {path}" : $"    could not save {path}");
+        Console.WriteLine(why == null ? $"    picture: {path}" : $"    could not save {path}: {why}");
     }
 
     static double Time(Action frame)

@@ -41,11 +41,10 @@ catch (Exception e)
 
 // raylib saves its own picture into the working folder on every F12 press; the game keeps
 // its screenshots beside the profile, so raylib's copies go to a folder of their own.
+// Paths are made whole first, since the working folder changes.
 static void KeepRaylibCapturesAway(DesktopOptions options)
 {
     options.profilePath = Path.GetFullPath(options.profilePath);
     if (options.screenshotPath != null) options.screenshotPath = Path.GetFullPath(options.screenshotPath);
-    var spare = Path.Combine(Path.GetTempPath(), "isle-tycoon-raylib");
-    Directory.CreateDirectory(spare);
-    Directory.SetCurrentDirectory(spare);
+    if (RaylibCaptureFolder.MoveThere() is string line) Console.Error.WriteLine(line);
 }

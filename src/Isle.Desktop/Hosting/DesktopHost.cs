@@ -40,13 +40,15 @@ public sealed class DesktopHost
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(LoadingPace.GameFrameRate);
         GameRuntime? runtime = null;
+        int code;
         try
         {
             using var world = new SceneRenderer();
             using var ui = new UiRenderer();
             using var blur = new BlurPass();
             runtime = StartGame();
-            return Loop(runtime, world, ui, blur);
+            code = Loop(runtime, world, ui, blur);
+            if (runtime != null) SaveBeforeQuitting(world, ui);
         }
         finally
         {
@@ -56,6 +58,28 @@ public sealed class DesktopHost
             placement.Keep();
             GameWindow.Reset();
             Raylib.CloseWindow();
+        }
+        // Progress that never reached the disk is a failed run, whatever else went well.
+        return _profile is { HasUnsavedChanges: true } ? 1 : code;
+    }
+
+    /// The last save; while it cannot go through, the window shows why with a count and keeps
+    /// trying. The runtime's own last save then says in one line what was lost, if anything.
+    void SaveBeforeQuitting(SceneRenderer world, UiRenderer ui)
+    {
+        PauseControl.SaveProfile();
+        if (_profile is not { HasUnsavedChanges: true } store) return;
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var saving = new QuitSaving(store, () => clock.Elapsed.TotalSeconds);
+        while (!saving.done)
+        {
+            saving.Step();
+            Raylib.BeginDrawing();
+            var view = WorldView.FromScene();
+            Raylib.ClearBackground(Rendering.Palette.ToRaylib(view.background));
+            world.Draw(view, 0f);
+            QuitNotice.Draw(ui.fonts, saving.notice);
+            Raylib.EndDrawing();
         }
     }
 
@@ -159,12 +183,12 @@ public sealed class DesktopHost
             else world.Draw(view, clock);
             ui.Draw(clock);
             AdOverlay.Draw(ui.fonts);
-            if (Input.GetKeyDown(KeyCode.F12)) Report(ScreenCapture.Save(ScreenCapture.NextPath(shotsFolder)), shotsFolder);
+            if (Input.GetKeyDown(KeyCode.F12)) TakeScreenshot(shotsFolder);
             bool done = _options.screenshotPath != null && frame >= _options.frames;
-            if (done && !ScreenCapture.Save(_options.screenshotPath!))
+            if (done && ScreenCapture.Save(_options.screenshotPath!) is string why)
             {
                 Raylib.EndDrawing();
-                Console.Error.WriteLine($"could not save the screenshot to {_options.screenshotPath}");
+                Console.Error.WriteLine($"could not save the screenshot to {_options.screenshotPath}: {why}");
                 return 1;
             }
             Raylib.EndDrawing();
@@ -174,6 +198,17 @@ public sealed class DesktopHost
         return 0;
     }
 
-    static void Report(bool saved, string folder) =>
-        Console.WriteLine(saved ? $"screenshot saved in {folder}" : "could not save the screenshot");
+    /// The reason as the screen shows it: the folder by its own name, not its whole path.
+    static string Short(string why, string folder) => why.Replace(folder, Path.GetFileName(folder), StringComparison.Ordinal);
+
+    /// F12: the picture goes to the screenshots folder; the console and the screen say whether it did.
+    static void TakeScreenshot(string folder)
+    {
+        string path = ScreenCapture.NextPath(folder);
+        string? why = ScreenCapture.Save(path);
+        if (why == null) Console.WriteLine($"screenshot saved as {path}");
+        else Console.Error.WriteLine($"could not save the screenshot in {folder}: {why}");
+        if (Game.UiManager.IsValid() && Game.UiManager.Inst.tmPopup != null)
+            Game.Notification.OnCreate(Game.Notification.eType.Warnning, why == null ? "Screenshot saved." : $"Screenshot not saved: {Short(why, folder)}.");
+    }
 }

@@ -19,6 +19,7 @@ public sealed class WindowPlacement
         _path = WindowState.PathBeside(options.profilePath);
         _remembers = options.screenshotPath == null && !options.demo;
         _state = _remembers ? WindowState.Load(_path) : new WindowState();
+        if (_state.problem != null) Console.Error.WriteLine($"window: \"{_path}\" {_state.problem}; the default window is used instead");
         GameWindow.pauseWhenUnfocused = _state.pauseWhenUnfocused;
     }
 
@@ -35,6 +36,7 @@ public sealed class WindowPlacement
         }
         WindowIcon.Apply();
         if (!_remembers) return true;
+        if (keepSize) FitOnScreen();
         if (_state.PlaceFits(Monitors())) Raylib.SetWindowPosition(_state.x!.Value, _state.y!.Value);
         if (_state.fullscreen) FullscreenSwitch.Toggle();
         return true;
@@ -50,6 +52,18 @@ public sealed class WindowPlacement
         if (!minimised) now.fullscreen = FullscreenSwitch.IsOn;
         now.pauseWhenUnfocused = GameWindow.pauseWhenUnfocused;
         if (!now.Save(_path)) Console.Error.WriteLine($"could not keep the window's place in {_path}");
+    }
+
+    /// A kept size larger than the monitor the window opened on is brought within it.
+    void FitOnScreen()
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        var (w, h) = _state.SizeWithin(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        if (w == _state.width && h == _state.height) return;
+        (_state.width, _state.height) = (w, h);
+        Raylib.SetWindowSize(w, h);
+        var at = Raylib.GetMonitorPosition(monitor);
+        Raylib.SetWindowPosition((int)at.X, (int)at.Y);
     }
 
     static List<(int, int, int, int)> Monitors()

@@ -20,26 +20,56 @@ public sealed class WindowState
     public static string PathBeside(string profilePath) =>
         Path.Combine(Path.GetDirectoryName(Path.GetFullPath(profilePath)) ?? ".", FileName);
 
+    /// What was wrong with the file ("is not JSON"), when something in it was left unused; null
+    /// when it was sound or absent.
+    public string? problem;
+
     /// The state kept in the file; defaults for what is missing, out of range or unreadable.
+    /// Whatever the file holds (a folder, text that is no JSON, numbers at int's very ends), this
+    /// never throws.
     public static WindowState Load(string path)
     {
         var state = new WindowState();
         try
         {
+            if (Directory.Exists(path)) state.problem = "is a folder, not a file";
             if (!File.Exists(path)) return state;
             using var doc = JsonDocument.Parse(File.ReadAllText(path));
             if (doc.RootElement.ValueKind == JsonValueKind.Object) state.Read(doc.RootElement);
+            else state.problem = "holds no JSON object";
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException) { }
+        catch (JsonException)
+        {
+            state.problem = "is not JSON";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            state.problem = $"cannot be read ({e.Message})";
+        }
         return state;
     }
 
     void Read(JsonElement root)
     {
+        var ignored = new List<string>();
         if (Int(root, "width") is int w && Int(root, "height") is int h && Fits(w) && Fits(h)) (width, height) = (w, h);
-        if (Int(root, "x") is int left && Int(root, "y") is int top && Math.Abs(left) <= 65536 && Math.Abs(top) <= 65536) (x, y) = (left, top);
+        else if (root.TryGetProperty("width", out _) || root.TryGetProperty("height", out _)) ignored.Add("a size");
+        // Compared as longs: the far ends of int have no absolute value of their own.
+        if (Int(root, "x") is int left && Int(root, "y") is int top && Math.Abs((long)left) <= MaxPlace && Math.Abs((long)top) <= MaxPlace) (x, y) = (left, top);
+        else if (root.TryGetProperty("x", out _) || root.TryGetProperty("y", out _)) ignored.Add("a place");
         fullscreen = Bool(root, "fullscreen") ?? fullscreen;
         pauseWhenUnfocused = Bool(root, "pauseWhenUnfocused") ?? pauseWhenUnfocused;
+        if (ignored.Count > 0) problem = $"holds {string.Join(" and ", ignored)} that cannot be used";
+    }
+
+    const long MaxPlace = 65536;
+
+    /// The size brought within a screen of the given size, so that a window kept on a larger
+    /// monitor, or a file that asks for too much, opens whole on this one.
+    public (int width, int height) SizeWithin(int screenWidth, int screenHeight)
+    {
+        if (screenWidth < MinSide || screenHeight < MinSide) return (width, height);
+        return (Math.Min(width, screenWidth), Math.Min(height, screenHeight));
     }
 
     static bool Fits(int side) => side is >= MinSide and <= MaxSide;

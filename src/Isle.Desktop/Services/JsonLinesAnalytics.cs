@@ -44,7 +44,8 @@ public sealed class JsonLinesAnalytics : IAnalyticsService
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             _failed = true;
-            Console.Error.WriteLine($"analytics: cannot write {_path} ({e.Message}); events are no longer recorded");
+            string why = Directory.Exists(_path) ? "it is a folder, not a file" : Engine.Storage.FileFault.Reason(e);
+            Console.Error.WriteLine($"analytics: cannot write {_path} ({why}); events are no longer recorded");
         }
     }
 }

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Isle.Engine.Diagnostics;
 using Microsoft.Data.Sqlite;
+using SQLitePCL;
 using Debug = Isle.Engine.Diagnostics.Debug;
 
 namespace Isle.Engine.Storage;
@@ -43,6 +44,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         {
             FilePath = PickFile();
             (_db, _sql) = OpenAndLoad();
+            _lock?.HoldFile(FilePath);
         }
         catch
         {
@@ -145,11 +147,28 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         }
         catch (Exception e) when (e is SqliteException or StoreBusyException)
         {
-            string problem = e is StoreBusyException ? "the file is in use by another program" : e.Message;
+            string problem = SaveFault(e);
             if (problem != SaveProblem)
                 Debug.LogError($"Profile store: saving to '{FilePath}' failed ({problem}); the changes are kept in memory for the next save.");
             SaveProblem = problem;
         }
+    }
+
+    /// Another program's lock on the file, as a failed save names it.
+    public const string HeldByAnother = "another program holds the profile";
+
+    /// Why a save failed, in the player's words: a lock is a lock, a full disk a full disk.
+    static string SaveFault(Exception e)
+    {
+        if (e is StoreBusyException) return HeldByAnother;
+        int code = ((SqliteException)e).SqliteErrorCode & 0xFF;
+        return code switch
+        {
+            raw.SQLITE_FULL => FileFault.DiskFull,
+            raw.SQLITE_READONLY => "the profile cannot be written (read-only)",
+            raw.SQLITE_IOERR => $"the disk could not write it ({FileFault.OneLine(e.Message)})",
+            _ => FileFault.OneLine(e.Message),
+        };
     }
 
     /// Saves, trying again for a while when another program holds the file (for the last save before closing).
@@ -220,7 +239,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
     {
         if (e is StoreBusyException) return "it is in use by another program";
         string folder = Path.GetDirectoryName(FilePath) ?? ".";
-        if (!StorePathCheck.FolderIsWritable(folder)) return $"its folder \"{folder}\" is read-only";
+        if (StorePathCheck.FolderWriteProblem(folder) is string cannot) return $"its folder \"{folder}\" cannot be written ({cannot})";
         return $"SQLite cannot open it ({e.Message})";
     }
 

@@ -8,8 +8,11 @@ internal static class StoreFileCheck
 {
     static readonly byte[] SqliteHeader = "SQLite format 3\0"u8.ToArray();
 
-    /// Null when the store may use the file; otherwise a short reason why not.
-    public static string? Problem(string path)
+    /// Null when the store may use the file; otherwise a short reason why not, on one line
+    /// (SQLite's check of a damaged file answers in several).
+    public static string? Problem(string path) => Verdict(path) is string why ? FileFault.OneLine(why) : null;
+
+    static string? Verdict(string path)
     {
         if (!File.Exists(path)) return null;
         try

@@ -14,17 +14,20 @@ internal static class StorePathCheck
     }
 
     /// Whether a new file can be made in the folder (SQLite needs its -wal and -shm beside the profile).
-    public static bool FolderIsWritable(string folder)
+    public static bool FolderIsWritable(string folder) => FolderWriteProblem(folder) == null;
+
+    /// Null when a new file can be made in the folder; otherwise the reason the system gave.
+    public static string? FolderWriteProblem(string folder)
     {
         string probe = Path.Combine(folder, $".isle-write-check-{Environment.ProcessId}");
         try
         {
             using (new FileStream(probe, FileMode.Create, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose)) { }
-            return true;
+            return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return false;
+            return FileFault.Reason(e);
         }
     }
 

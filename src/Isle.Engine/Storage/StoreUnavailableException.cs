@@ -5,10 +5,10 @@ namespace Isle.Engine.Storage;
 public sealed class StoreUnavailableException : IOException
 {
     public StoreUnavailableException(string path, string problem)
-        : base($"The profile \"{path}\" cannot be used: {problem}.")
+        : base($"The profile \"{path}\" cannot be used: {FileFault.OneLine(problem)}.")
     {
         Path = path;
-        Problem = problem;
+        Problem = FileFault.OneLine(problem);
     }
 
     public string Path { get; }

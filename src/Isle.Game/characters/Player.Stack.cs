@@ -382,7 +382,7 @@ public partial class Player
         var game = GameManager.Inst;
         // The credit and the seed pile's flag reach the disk together: a crash never pays a pile twice.
         using var batch = Isle.Engine.Storage.PlayerPrefs.Current.Batch();
-        Profile.MyMoney = Profile.MyMoney + (int)Math.Round(last.Price * pile.cashedMoneyQty, MidpointRounding.ToEven);
+        Profile.OnEarn((long)Math.Round(last.Price * pile.cashedMoneyQty, MidpointRounding.ToEven));
         Profile.OnSave();
         if (pile.gameObject.layer == Layers.SeedMoney)
         {

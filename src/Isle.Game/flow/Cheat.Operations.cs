@@ -109,7 +109,7 @@ public partial class Cheat
     public void AdsCallback(bool error)
     {
         if (error) return;
-        Profile.MyMoney = Profile.MyMoney + 1000;
+        Profile.OnEarn(1000);
         Profile.OnSave();
     }
 }

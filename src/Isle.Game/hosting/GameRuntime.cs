@@ -123,10 +123,14 @@ public sealed class GameRuntime : IDisposable
     }
 
     /// The last save waits a little for a lock another program holds; nothing else ever waits.
+    /// What still cannot be saved then is lost with the store's closing, and said in one line.
     void SaveLast()
     {
         if (_store is SqliteKeyValueStore file) file.SaveWithin(TimeSpan.FromSeconds(1));
         else _store.Save();
+        if (!_store.HasUnsavedChanges) return;
+        string where = _store is SqliteKeyValueStore f ? f.FilePath : "the profile";
+        Debug.LogError($"could not save the progress since the last save to \"{where}\" ({_store.SaveProblem ?? "the save did not go through"}); it is lost");
     }
 
     /// Tears the world down, flushes the store and closes it.

@@ -106,17 +106,32 @@ public static class GameSettings
         Changed();
     }
 
+    /// A switch that is not true or false is reported once and the default written in its place
+    /// (the original stays under its backup key), so the next start finds a sound value.
     static bool ReadSwitch(string key, bool fallback)
     {
         var kind = PlayerPrefs.Current.KindOf(key);
         if (kind == StoreValueKind.Absent) return fallback;
         if (kind == StoreValueKind.Text && ProfileText.TryBool(PlayerPrefs.GetString(key), out bool value)) return value;
         ProfileCorruption.ReportStored(key, "not true or false");
+        PlayerPrefs.SetString(key, ProfileText.Bool(fallback));
+        PlayerPrefs.Save();
         return fallback;
     }
 
     /// A volume outside 0 to 1 is brought to the nearer end; one that is no number is the default.
-    static float ReadVolume(string key, float fallback) => StoredValue.ReadFraction(key, fallback, 0f, 1f);
+    /// Either way the repaired volume is written back, as a switch is.
+    static float ReadVolume(string key, float fallback)
+    {
+        float volume = StoredValue.ReadFraction(key, fallback, 0f, 1f);
+        var store = PlayerPrefs.Current;
+        bool sound = store.KindOf(key) is StoreValueKind.Absent
+                     || (store.KindOf(key) == StoreValueKind.Float && store.GetFloat(key, -1f) == volume);
+        if (sound) return volume;
+        PlayerPrefs.SetFloat(key, volume);
+        PlayerPrefs.Save();
+        return volume;
+    }
 
     /// Hands the settings to the parts of the game that act on them, then tells the listeners.
     static void Changed()

@@ -137,7 +137,7 @@ public partial class UserManager
                          && Resources.HasTemplate(BuildingTemplates.KeyPrefix + ProfileText.KeyOf(name, '_'));
             if (sound) continue;
             _recordsToSkip.Add(i);
-            ProfileCorruption.ReportStored(WorldRecord.BuildingInfo.Key(w), $"the building record \"{ProfileCorruption.Shown(records[i])}\" names no area or template of this island, or an area twice");
+            ProfileCorruption.ReportStored(WorldRecord.BuildingInfo.Key(w), $"the building record \"{ProfileCorruption.Shown(records[i], ProfileCorruption.EntryLength)}\" names no area or template of this island, or an area twice");
         }
     }
 

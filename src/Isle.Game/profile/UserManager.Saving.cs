@@ -2,12 +2,16 @@ using Isle.Engine.Storage;
 
 namespace Isle.Game;
 
-// Keeping the player told about the profile file: a save the disk refused is tried again in the
-// background of the frames (never waiting), and a notice says so while it keeps failing; a
-// profile that was moved aside because it was no profile is named on screen once.
+// Keeping the player told about the profile file: a save the disk refused (another program's
+// lock, a full disk) is tried again in the background of the frames (never waiting), and a
+// notice says so, and why, while it keeps failing; a profile that was moved aside because it
+// was no profile is named on screen once.
 public partial class UserManager
 {
-    public const string SavingFailsText = "Not saving: another program holds the profile. Retrying.";
+    public const string SavingFailsText = "Not saving: " + SqliteKeyValueStore.HeldByAnother + ". Retrying.";
+
+    /// The notice while saves fail, naming why: a lock, a full disk, a file that cannot be written.
+    public static string SavingFailsNotice(string problem) => $"Not saving: {problem}. Retrying.";
     public const string SavingWorksText = "Saving works again.";
     public const string FreshFileText = "That file was no profile: kept, and a new one begun.";
 
@@ -45,7 +49,7 @@ public partial class UserManager
         {
             _lastNotice = now;
             savingNoticeShown = true;
-            _pendingNotice = SavingFailsText;
+            _pendingNotice = SavingFailsNotice(store.SaveProblem);
         }
     }
 

@@ -182,10 +182,10 @@ public partial class UserManager
         string key = WorldRecord.BuildingInfo.Key(curWorld);
         if (!BldInfo.TryParse(entry, out var info))
         {
-            ProfileCorruption.ReportStored(key, $"the building record \"{ProfileCorruption.Shown(entry)}\" needs nine readable fields");
+            ProfileCorruption.ReportStored(key, $"the building record \"{ProfileCorruption.Shown(entry, ProfileCorruption.EntryLength)}\" needs nine readable fields");
             return BldInfo.Placeholder;
         }
-        if (BldInfoRange.Fit(ref info) is string what) ProfileCorruption.ReportStored(key, $"{what}: \"{ProfileCorruption.Shown(entry)}\"");
+        if (BldInfoRange.Fit(ref info) is string what) ProfileCorruption.ReportStored(key, $"{what}: \"{ProfileCorruption.Shown(entry, ProfileCorruption.EntryLength)}\"");
         return info;
     }
 

@@ -48,6 +48,10 @@ public partial class UserManager : GSingleton<UserManager>
         }
     }
 
+    /// Money earned (a pile collected): the purse stops at the most its 32-bit slot holds
+    /// instead of wrapping round to nothing.
+    public void OnEarn(long amount) => MyMoney = (int)Math.Clamp(_money + amount, 0L, int.MaxValue);
+
     /// Pays the fare to the next world: the purse shows it gone at once, while a save before the
     /// world changes still stores the money with the fare, so a crash on the way loses neither.
     public void OnPayFare(int price)
@@ -75,12 +79,13 @@ public partial class UserManager : GSingleton<UserManager>
     /// The most goods a character can carry, whatever the profile says.
     public const int MaxCarry = 999;
 
-    /// Reads the whole profile; loading is never a change. A stored value out of its sane range
+    /// Reads the whole profile; loading is no change, unless it repaired a value. A stored value out of its sane range
     /// (world 1 to MaxWorld, carry capacity 1 to MaxCarry, money never below 0) is reported and
     /// replaced by the nearest sound one.
     public void OnLoad()
     {
         _fareOnBoard = 0;
+        ProfileCorruption.OnNewLoad();
         NoteFreshFile();
         World = StoredValue.ReadWhole("usr_world", KivConfig.INIT_WORLD, 1, MaxWorld);
         MyMoney = StoredValue.ReadWhole("usr_money", KivConfig.Init_Money, 0, int.MaxValue);
@@ -92,9 +97,13 @@ public partial class UserManager : GSingleton<UserManager>
         _isFirstLaunch = ReadBool("usr_firstLaunch", firstLaunch, KivConfig.INIT_FirstLaunch);
         _removeAds = ReadBool("usr_removeAds", removeAds, false);
         FitCarriedGoods();
-        isChanged = false;
+        // A repaired value is written in its sound form at the next save, so the next start
+        // does not find it again; a sound profile loads as no change.
+        isChanged = Array.Exists(ScalarKeys, ProfileCorruption.WasReported);
         isLoaded = true;
     }
+
+    static readonly string[] ScalarKeys = ["usr_world", "usr_money", "usr_maxStackOfChar", "usr_haptic", "usr_firstLaunch", "usr_removeAds"];
 
     /// No more goods on the character's back than it can carry.
     void FitCarriedGoods()

@@ -19,6 +19,8 @@ public sealed class UnusableProfileExitTests : IDisposable
         var data = new TheoryData<string>();
         foreach (var kind in UnusablePath.Kinds) data.Add(kind);
         data.Add("in use by another copy");
+        data.Add("in use by another copy through a symbolic link");
+        data.Add("in use by another copy through a hard link");
         data.Add("locked by another program");
         return data;
     }
@@ -57,6 +59,13 @@ public sealed class UnusableProfileExitTests : IDisposable
         {
             case "in use by another copy":
                 return (path, "in use by another copy of the game", new SqliteKeyValueStore(path, exclusive: true));
+            case "in use by another copy through a symbolic link":
+            case "in use by another copy through a hard link":
+                var first = new SqliteKeyValueStore(path, exclusive: true);
+                string link = Path.Combine(_root, "other-name.db");
+                if (kind.EndsWith("symbolic link")) File.CreateSymbolicLink(link, path);
+                else HardLink(path, link);
+                return (link, "in use by another copy of the game", first);
             case "locked by another program":
                 new SqliteKeyValueStore(path).Dispose();
                 return (path, "in use by another program", Hold(path));
@@ -64,6 +73,13 @@ public sealed class UnusableProfileExitTests : IDisposable
                 var unusable = new UnusablePath(_root, kind);
                 return (unusable.ProfilePath, unusable.Says, unusable);
         }
+    }
+
+    static void HardLink(string existing, string link)
+    {
+        using var ln = System.Diagnostics.Process.Start("ln", [existing, link]);
+        ln.WaitForExit();
+        Assert.Equal(0, ln.ExitCode);
     }
 
     static SqliteConnection Hold(string path)

@@ -31,29 +31,52 @@ public class WindowStateTests : IDisposable
         Assert.False(File.Exists(path + ".tmp"));
     }
 
-    public static TheoryData<string, string, int, int, bool, bool, bool> Files => new()
+    public static TheoryData<string, string, int, int, bool, bool, bool, bool> Files => new()
     {
-        // what the file holds, then width, height, has a place, fullscreen, pause when unfocused
-        { "no file", "", 1280, 720, false, false, true },
-        { "not JSON", "{width: 10", 1280, 720, false, false, true },
-        { "a list", "[1,2,3]", 1280, 720, false, false, true },
-        { "sizes too small", "{\"width\":10,\"height\":720}", 1280, 720, false, false, true },
-        { "sizes too large", "{\"width\":100000,\"height\":100000}", 1280, 720, false, false, true },
-        { "text for numbers", "{\"width\":\"800\",\"height\":\"600\",\"fullscreen\":\"yes\"}", 1280, 720, false, false, true },
-        { "a place far off", "{\"x\":99999999,\"y\":0}", 1280, 720, false, false, true },
-        { "only x", "{\"x\":10}", 1280, 720, false, false, true },
-        { "fractions", "{\"width\":800.5,\"height\":600}", 1280, 720, false, false, true },
-        { "all good", "{\"width\":800,\"height\":600,\"x\":5,\"y\":6,\"fullscreen\":true,\"pauseWhenUnfocused\":false}", 800, 600, true, true, false },
+        // what the file holds, then width, height, has a place, fullscreen, pause when unfocused, a line about it
+        { "no file", "", 1280, 720, false, false, true, false },
+        { "a folder", "", 1280, 720, false, false, true, true },
+        { "not JSON", "{width: 10", 1280, 720, false, false, true, true },
+        { "a list", "[1,2,3]", 1280, 720, false, false, true, true },
+        { "sizes too small", "{\"width\":10,\"height\":720}", 1280, 720, false, false, true, true },
+        { "sizes too large", "{\"width\":100000,\"height\":100000}", 1280, 720, false, false, true, true },
+        { "text for numbers", "{\"width\":\"800\",\"height\":\"600\",\"fullscreen\":\"yes\"}", 1280, 720, false, false, true, true },
+        { "a place far off", "{\"x\":99999999,\"y\":0}", 1280, 720, false, false, true, true },
+        { "the lowest int for a place", "{\"x\":-2147483648,\"y\":-2147483648}", 1280, 720, false, false, true, true },
+        { "the lowest int for x", "{\"x\":-2147483648,\"y\":0,\"width\":800,\"height\":600}", 800, 600, false, false, true, true },
+        { "the highest int for a place", "{\"x\":2147483647,\"y\":2147483647}", 1280, 720, false, false, true, true },
+        { "ints for sizes", "{\"width\":-2147483648,\"height\":2147483647}", 1280, 720, false, false, true, true },
+        { "only x", "{\"x\":10}", 1280, 720, false, false, true, true },
+        { "fractions", "{\"width\":800.5,\"height\":600}", 1280, 720, false, false, true, true },
+        { "all good", "{\"width\":800,\"height\":600,\"x\":5,\"y\":6,\"fullscreen\":true,\"pauseWhenUnfocused\":false}", 800, 600, true, true, false, false },
     };
 
     [Theory]
     [MemberData(nameof(Files))]
-    public void A_file_is_read_for_what_is_sound_in_it(string situation, string text, int width, int height, bool hasPlace, bool fullscreen, bool pauseWhenUnfocused)
+    public void A_file_is_read_for_what_is_sound_in_it(string situation, string text, int width, int height, bool hasPlace, bool fullscreen,
+        bool pauseWhenUnfocused, bool saysWhy)
     {
-        var path = situation == "no file" ? Path.Combine(_folder, "missing.json") : FileWith(text);
+        var path = situation switch
+        {
+            "no file" => Path.Combine(_folder, "missing.json"),
+            "a folder" => Directory.CreateDirectory(Path.Combine(_folder, WindowState.FileName)).FullName,
+            _ => FileWith(text),
+        };
         var state = WindowState.Load(path);
         Assert.Equal((width, height, hasPlace, fullscreen, pauseWhenUnfocused),
             (state.width, state.height, state.x != null && state.y != null, state.fullscreen, state.pauseWhenUnfocused));
+        Assert.Equal(saysWhy, state.problem != null);
+    }
+
+    [Theory]
+    [InlineData(8192, 8192, 1280, 720, 1280, 720)]   // a file that asks for more than the screen
+    [InlineData(1920, 600, 1280, 1024, 1280, 600)]   // kept on a wider monitor
+    [InlineData(800, 600, 1280, 720, 800, 600)]      // fits as it is
+    [InlineData(800, 600, 0, 0, 800, 600)]           // no monitor told: as kept
+    public void A_kept_size_is_brought_within_the_screen(int width, int height, int screenWidth, int screenHeight, int fittedWidth, int fittedHeight)
+    {
+        var state = new WindowState { width = width, height = height };
+        Assert.Equal((fittedWidth, fittedHeight), state.SizeWithin(screenWidth, screenHeight));
     }
 
     [Fact]

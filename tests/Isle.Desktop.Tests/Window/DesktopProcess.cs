@@ -56,7 +56,7 @@ public static class DesktopProcess
     }
 
     /// The desktop program as built next to these tests (same configuration).
-    static string DesktopDll()
+    public static string DesktopDll()
     {
         var here = AppContext.BaseDirectory;
         var local = Path.Combine(here, "Isle.Desktop.dll");

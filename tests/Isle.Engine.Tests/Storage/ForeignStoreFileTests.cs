@@ -25,7 +25,7 @@ public sealed class ForeignStoreFileTests : IDisposable
     string ProfilePath => _folder.File("profile.db");
     string FreshPath => _folder.File("profile.fresh.db");
 
-    public static TheoryData<string> Foreigners => new() { "plain text", "short", "garbage header", "other program", "other version", "damaged" };
+    public static TheoryData<string> Foreigners => new() { "plain text", "short", "garbage header", "other program", "other version", "damaged", "cut short" };
 
     [Theory]
     [MemberData(nameof(Foreigners))]
@@ -44,6 +44,7 @@ public sealed class ForeignStoreFileTests : IDisposable
 
         Assert.Equal(before, File.ReadAllBytes(ProfilePath));
         string line = Assert.Single(_log.Lines);
+        Assert.DoesNotContain('\n', line);
         Assert.Contains(ProfilePath, line);
         Assert.Contains(FreshPath, line);
         Assert.Equal(LogLevel.Error, _log.Entries[0].Level);
@@ -92,6 +93,7 @@ public sealed class ForeignStoreFileTests : IDisposable
             case "other program": MakeSqlite(path, "CREATE TABLE contacts (name TEXT, phone TEXT); INSERT INTO contacts VALUES ('a', '1');"); break;
             case "other version": MakeSqlite(path, $"CREATE TABLE prefs (key TEXT NOT NULL PRIMARY KEY, kind INTEGER NOT NULL, value) WITHOUT ROWID; PRAGMA application_id = {0x49534C45}; PRAGMA user_version = 7;"); break;
             case "damaged": MakeDamaged(path); break;
+            case "cut short": MakeCutShort(path); break;
         }
     }
 
@@ -102,6 +104,18 @@ public sealed class ForeignStoreFileTests : IDisposable
         using var cmd = c.CreateCommand();
         cmd.CommandText = sql;
         cmd.ExecuteNonQuery();
+    }
+
+    /// One of our stores whose last pages a full disk or a copy cut off part way: SQLite's check
+    /// of it answers in more than one line.
+    static void MakeCutShort(string path)
+    {
+        MakeSqlite(path, $"PRAGMA application_id = {0x49534C45}; PRAGMA user_version = 1; "
+            + "CREATE TABLE prefs (key TEXT NOT NULL PRIMARY KEY, kind INTEGER NOT NULL, value) WITHOUT ROWID; "
+            + "WITH RECURSIVE n(i) AS (SELECT 1 UNION ALL SELECT i + 1 FROM n WHERE i < 3000) "
+            + "INSERT INTO prefs SELECT 'k' || i, 3, printf('%.100c', 'x') FROM n;");
+        using var file = new FileStream(path, FileMode.Open);
+        file.SetLength(file.Length - 3216);
     }
 
     static void MakeDamaged(string path)

@@ -3,12 +3,14 @@ using System.Diagnostics;
 namespace Isle.Engine.Tests.Storage;
 
 /// Makes a profile path the game cannot use, under a test's folder: a folder in the file's place,
-/// a read-only file or folder, or a parent that cannot be made. Read-only holds for root too
-/// (through the immutable attribute); Undo gives the folder back so it can be removed.
+/// a read-only file or folder, a parent that cannot be made, or a lock file beside the profile
+/// that is a folder or may not be opened (another user's). Read-only holds for root too (through
+/// the immutable attribute); Dispose gives the files back so they can be removed.
 [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
 public sealed class UnusablePath : IDisposable
 {
-    public static readonly string[] Kinds = { "folder", "read-only file", "read-only folder", "unmakeable parent" };
+    public static readonly string[] Kinds =
+        { "folder", "read-only file", "read-only folder", "unmakeable parent", "lock file a folder", "lock file not ours" };
 
     readonly List<string> _locked = new();
 
@@ -37,13 +39,25 @@ public sealed class UnusablePath : IDisposable
                 Directory.CreateDirectory(folder);
                 ProfilePath = Path.Combine(folder, "profile.db");
                 Lock(folder);
-                Says = "read-only";
+                Says = "cannot be written";
                 break;
             case "unmakeable parent":
                 string blocker = Path.Combine(root, "a-file");
                 File.WriteAllText(blocker, "in the way");
                 ProfilePath = Path.Combine(blocker, "sub", "profile.db");
                 Says = "cannot be made";
+                break;
+            case "lock file a folder":
+                ProfilePath = Path.Combine(root, "profile.db");
+                Directory.CreateDirectory(ProfilePath + ".lock");
+                Says = $"its lock file \"{ProfilePath}.lock\" is a folder";
+                break;
+            case "lock file not ours":
+                ProfilePath = Path.Combine(root, "profile.db");
+                File.WriteAllBytes(ProfilePath + ".lock", []);
+                File.SetUnixFileMode(ProfilePath + ".lock", UnixFileMode.None);
+                Lock(ProfilePath + ".lock");
+                Says = $"its lock file \"{ProfilePath}.lock\" cannot be opened";
                 break;
             default: throw new ArgumentException(kind);
         }

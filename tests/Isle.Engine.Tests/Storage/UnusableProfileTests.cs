@@ -41,6 +41,41 @@ public sealed class UnusableProfileTests : IDisposable
         new SqliteKeyValueStore(path, exclusive: true).Dispose();
     }
 
+    [Theory]
+    [InlineData("a symbolic link to the file")]
+    [InlineData("a symbolic link to its folder")]
+    [InlineData("a relative symbolic link to a symbolic link")]
+    public void A_second_copy_reaching_the_profile_through_a_symbolic_link_is_told_it_is_in_use(string how)
+    {
+        string path = _folder.File("profile.db");
+        string other = SecondName(path, how);
+        using var first = new SqliteKeyValueStore(path, exclusive: true);
+        var e = Assert.Throws<StoreUnavailableException>(() => new SqliteKeyValueStore(other, exclusive: true));
+        Assert.Contains("in use by another copy of the game", e.Message);
+    }
+
+    /// Another name for the profile at path, made the way the case says.
+    string SecondName(string path, string how)
+    {
+        switch (how)
+        {
+            case "a symbolic link to the file":
+                string link = _folder.File("link.db");
+                File.CreateSymbolicLink(link, path);
+                return link;
+            case "a symbolic link to its folder":
+                string folderLink = _folder.File("elsewhere");
+                Directory.CreateSymbolicLink(folderLink, _folder.Root);
+                return Path.Combine(folderLink, "profile.db");
+            default:
+                string near = _folder.File("near.db");
+                File.CreateSymbolicLink(near, "profile.db");
+                string far = _folder.File("far.db");
+                File.CreateSymbolicLink(far, "near.db");
+                return far;
+        }
+    }
+
     [Fact]
     public void A_profile_locked_by_another_program_at_start_is_refused_as_in_use()
     {
@@ -68,6 +103,29 @@ public sealed class UnusableProfileTests : IDisposable
         }
         store.Save();
         Assert.Null(store.SaveProblem);
+        using var reopened = new SqliteKeyValueStore(path);
+        Assert.Equal(20, reopened.GetInt("usr_money"));
+    }
+
+    [FullDiskFact]
+    public void A_save_on_a_full_disk_is_called_a_full_disk_keeps_its_writes_and_goes_through_once_there_is_room()
+    {
+        using var disk = new FullDisk();
+        string path = disk.File("profile.db");
+        using (var store = new SqliteKeyValueStore(path, exclusive: true))
+        {
+            store.SetInt("usr_money", 10);
+            store.Save();
+            disk.Fill();
+            store.SetInt("usr_money", 20);
+            store.SetString("records", new string('x', 100_000));
+            store.Save();
+            Assert.Equal(FileFault.DiskFull, store.SaveProblem);
+            Assert.True(store.HasUnsavedChanges);
+            disk.Free();
+            store.Save();
+            Assert.Null(store.SaveProblem);
+        }
         using var reopened = new SqliteKeyValueStore(path);
         Assert.Equal(20, reopened.GetInt("usr_money"));
     }

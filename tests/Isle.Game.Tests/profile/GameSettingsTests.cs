@@ -154,6 +154,37 @@ public class GameSettingsTests : ProfileFixture
         Assert.Contains(Log.Entries, e => e.Level == LogLevel.Error && e.Text.Contains("usr_soundVolume"));
     }
 
+    public static TheoryData<string, object> HostileSettings => new()
+    {
+        { "usr_sound", "maybe" },
+        { "usr_guideArrow", 7L },
+        { "usr_soundVolume", "loud" },
+        { "usr_musicVolume", 40f },
+        { "usr_soundVolume", float.NaN },
+    };
+
+    [Theory]
+    [MemberData(nameof(HostileSettings))]
+    public void A_repaired_setting_is_written_back_so_the_next_start_does_not_report_it_again(string key, object hostile)
+    {
+        switch (hostile)
+        {
+            case string text: Store.SetString(key, text); break;
+            case long n: Store.SetInt(key, (int)n); break;
+            case float f: Store.SetFloat(key, f); break;
+        }
+        Store.Save();
+        Reopen();
+        GameSettings.Load();
+        Assert.Single(Log.Entries, e => e.Level == LogLevel.Error && e.Text.Contains(key));
+
+        Log.Clear();
+        Reopen();
+        GameSettings.Load();
+        Assert.DoesNotContain(Log.Entries, e => e.Level == LogLevel.Error);
+        Assert.True(Store.HasKey(ProfileCorruption.BackupKey(key)), "the original is kept aside");
+    }
+
     [Fact]
     public void A_switch_stored_in_the_wrong_kind_of_slot_reads_as_its_default()
     {

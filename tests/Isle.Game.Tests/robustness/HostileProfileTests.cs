@@ -5,11 +5,13 @@ using Isle.Game.Hosting;
 namespace Isle.Game.Tests.robustness;
 
 /// Every hostile value of every profile key gives a game that starts: the value is reported in
-/// one short error line naming the key, the original is kept under the key's backup, and the
-/// rest of the profile (money, haptic switch) loads as stored.
+/// exactly one short error line naming the key, with no raw control character in it (a stored
+/// newline must not fake a second line, nor an escape colour the terminal), the original is
+/// kept under the key's backup, and the rest of the profile (money, haptic switch) loads as stored.
 public class HostileProfileTests
 {
     const int StoredMoney = 777;
+    const int LongestLine = 320;
 
     public static TheoryData<string> Keys()
     {
@@ -75,7 +77,9 @@ public class HostileProfileTests
         if (!Object.IsAlive(GameManager.Inst.World)) return "no world was entered";
         var errors = log.Entries.Where(e => e.Level == LogLevel.Error).Select(e => e.Text).ToList();
         if (!errors.Any(e => e.Contains($"\"{key}\"", StringComparison.Ordinal))) return "no error line names the key";
-        if (errors.FirstOrDefault(e => e.Length > 1000) is string longLine) return $"an error line of {longLine.Length} characters";
+        if (errors.Count != 1) return $"{errors.Count} error lines: " + string.Join(" | ", errors.Take(3).Select(e => e.Length > 200 ? e[..200] : e));
+        if (errors[0].Length > LongestLine) return $"an error line of {errors[0].Length} characters";
+        if (errors[0].Any(char.IsControl)) return $"a raw control character in \"{errors[0]}\"";
         string original = row.AsText;
         bool kept = store.Keys.Any(k => k.StartsWith(key + ProfileCorruption.BackupSuffix, StringComparison.Ordinal) && store.RawText(k) == original);
         if (!kept) return "the original is not kept under the backup key";

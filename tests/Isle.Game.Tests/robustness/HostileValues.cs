@@ -22,7 +22,7 @@ public static class HostileValues
 
     static readonly string[] Texts =
     {
-        "", " ", "maybe", "1", "0", "yes", "no", "tru", "Truee", "True,False", "\0", "ÄÖÜ", "🍦", "True\nFalse",
+        "", " ", "maybe", "1", "0", "yes", "no", "tru", "Truee", "True,False", "\0", "ÄÖÜ", "🍦", "True\nFalse", "\u001b[31mTrue",
         "'; DROP TABLE prefs; --", "null", "NULL", "-", ",", ":", "world-1 releasedLand:0", "\ud800",
     };
 

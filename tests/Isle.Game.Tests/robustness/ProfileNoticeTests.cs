@@ -1,11 +1,13 @@
 using Isle.Engine.Storage;
 using Isle.Game.Hosting;
+using Isle.Engine.Tests.Storage;
 using Microsoft.Data.Sqlite;
 
 namespace Isle.Game.Tests.robustness;
 
 /// What the player is told on screen about the profile file: saving that keeps failing under
-/// another program's lock (and that it works again), and a profile moved aside as no profile.
+/// another program's lock or on a full disk, named as such (and that it works again), and a
+/// profile moved aside as no profile.
 public class ProfileNoticeTests : IDisposable
 {
     readonly string _dir = Directory.CreateTempSubdirectory("isle-notice-").FullName;
@@ -44,6 +46,35 @@ public class ProfileNoticeTests : IDisposable
             Assert.True(Shown(UserManager.SavingWorksText));
         }
         using var reopened = new SqliteKeyValueStore(ProfilePath);
+        Assert.Equal(555, reopened.GetInt("usr_money"));
+    }
+
+    [FullDiskFact]
+    public void A_full_disk_during_play_is_told_on_screen_as_a_full_disk_and_loses_nothing()
+    {
+        using var disk = new FullDisk();
+        string path = disk.File("profile.db");
+        using (var rt = GameRuntime.CreateHeadless(path, 1))
+        {
+            rt.Start("InGame");
+            rt.RunFrames(3);
+            disk.Fill();
+            UserManager.Inst.MyMoney = 555;
+            PlayerPrefs.SetString("records", new string('x', 100_000));
+            UserManager.Inst.OnSave();
+            bool told = false;
+            for (int i = 0; i < 60 * 4 && !told; i++)
+            {
+                rt.RunFrames(1);
+                told = Shown(UserManager.SavingFailsNotice(FileFault.DiskFull));
+            }
+            Assert.True(told, "no notice that the disk is full");
+            Assert.False(Shown(UserManager.SavingFailsText), "a full disk was blamed on another program");
+            disk.Free();
+            rt.RunFrames(30);
+            Assert.False(rt.store.HasUnsavedChanges);
+        }
+        using var reopened = new SqliteKeyValueStore(path);
         Assert.Equal(555, reopened.GetInt("usr_money"));
     }
 
