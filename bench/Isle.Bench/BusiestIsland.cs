@@ -54,6 +54,7 @@ public sealed class BusiestIsland : IDisposable
             if (!PayNextZone()) Profile.CurWorldLv = Profile.CurWorldLv + 1;
             _rt.RunFrames(30);
         }
+        if (WithCrew) HireFullCrew();
         ParkPlayer();
         CallTourists(wanted);
         PickRiseVertices();
@@ -71,6 +72,26 @@ public sealed class BusiestIsland : IDisposable
     }
 
     static World World => Game.World!;
+
+    /// ISLE_BENCH_CREW=1: every hire of the crew hut is made, through its own zones, before measuring.
+    static bool WithCrew => Environment.GetEnvironmentVariable("ISLE_BENCH_CREW") == "1";
+
+    void HireFullCrew()
+    {
+        var hut = CrewHut.current;
+        if (hut == null) return;
+        for (int round = 0; round < 20; round++)
+        {
+            Profile.MyMoney = 1_000_000;
+            var zone = hut.hireZones.FirstOrDefault(z => z.gameObject.activeInHierarchy && z.nPrice > 0);
+            if (zone == null) return;
+            int before = hut.staff.Count;
+            // Off the zone first: paying starts on walking in.
+            Game.Player!.transform.position = hut.transform.position + new Vector3(-0.6f, 0.3f, 2.4f);
+            _rt.RunFrames(5);
+            Stand(zone.transform.position, () => hut.staff.Count > before);
+        }
+    }
 
     bool FullyBuilt()
     {
@@ -185,7 +206,8 @@ public sealed class BusiestIsland : IDisposable
         int renderers = Object.FindObjectsOfType<Engine.Rendering.MeshRenderer>().Length;
         int seated = 0;
         foreach (var t in Object.FindObjectsOfType<Bld_Table>()) seated += t.orderNpc.Count;
-        return $"island {island}: {World.landList.Count} plots, {World.BldList.Count} buildings, {tourists} tourists out, {seated} seated, {renderers} renderers";
+        int crew = CrewHut.current?.staff.Count ?? 0;
+        return $"island {island}: {World.landList.Count} plots, {World.BldList.Count} buildings, {tourists} tourists out, {seated} seated, {crew} crew, {renderers} renderers";
     }
 
     public void Dispose() => _rt.Dispose();

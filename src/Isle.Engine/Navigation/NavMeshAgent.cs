@@ -17,6 +17,8 @@ public sealed class NavMeshAgent : Component
     public float baseOffset;
     /// How far from the cells an agent may be when it is switched on and still be placed on them.
     public float placementDistance = 1f;
+    /// Ground this agent's paths keep out of (only x and z count); none by default.
+    public readonly List<Bounds> keepOut = new();
 
     readonly List<Vector3> _corners = new();
     int _next;
@@ -94,7 +96,7 @@ public sealed class NavMeshAgent : Component
         var g = NavGrid.Current;
         if (!NavGrid.Nearest(g, target, 2f, out var goal)) goal = target;
         var start = transform.position - new Vector3(0, baseOffset, 0);
-        hasPath = NavPathfinder.Find(g, start, goal, _corners);
+        hasPath = NavPathfinder.Find(g, start, goal, _corners, keepOut);
         _next = 1;
         _pathEdits++;
         _planVersion = NavGrid.version;
@@ -143,7 +145,8 @@ public sealed class NavMeshAgent : Component
     /// One frame of walking along the corners.
     internal void Step(float dt)
     {
-        if (!hasPath || _isStopped || dt <= 0f || !isOnNavMesh) { velocity = Vector3.Zero; return; }
+        if (!hasPath || _isStopped || dt <= 0f) { velocity = Vector3.Zero; return; }
+        if (!isOnNavMesh && !StepBackOn()) { velocity = Vector3.Zero; return; }
         if (_planVersion != NavGrid.version && !SetDestination(_destination)) { velocity = Vector3.Zero; return; }
         float left = remainingDistance - stoppingDistance;
         if (left <= 1e-4f) { velocity = Vector3.Zero; _currentSpeed = 0f; return; }
@@ -166,6 +169,15 @@ public sealed class NavMeshAgent : Component
         // Moved and turned in one go: the figure below is re-marked once, not twice.
         if (Turn(dt, out var turned)) transform.SetPositionAndRotation(pos, turned);
         else transform.position = pos;
+    }
+
+    /// The cells changed under a walking agent (something was built where it stood, land rose):
+    /// it steps onto the nearest walkable point and walks on, instead of standing there for good.
+    bool StepBackOn()
+    {
+        if (!NavGrid.Nearest(NavGrid.Current, transform.position - new Vector3(0, baseOffset, 0), placementDistance, out var p)) return false;
+        transform.position = p + new Vector3(0, baseOffset, 0);
+        return isOnNavMesh;
     }
 
     bool Turn(float dt, out Quaternion turned)

@@ -19,12 +19,29 @@ internal static class NavPathfinder
 
     const float Diagonal = 1.41421356f;
 
+    // Boxes the current search keeps out of (an agent's own keep-out list), or none.
+    static IReadOnlyList<Bounds>? _keepOut;
+
     /// Fills corners from start to goal (both on the grid); false when start is off the cells.
-    public static bool Find(NavCells g, Vector3 start, Vector3 goal, List<Vector3> corners)
+    /// Cells inside a keep-out box are never entered (one may be left), nor crossed by a
+    /// pulled-taut stretch.
+    public static bool Find(NavCells g, Vector3 start, Vector3 goal, List<Vector3> corners, IReadOnlyList<Bounds>? keepOut = null)
+    {
+        _keepOut = keepOut is { Count: > 0 } ? keepOut : null;
+        try { return FindPath(g, start, goal, corners); }
+        finally { _keepOut = null; }
+    }
+
+    // The start cell and where in it the walk starts: a step out of a box is judged from there.
+    static int _from = -1;
+    static Vector3 _startAt;
+
+    static bool FindPath(NavCells g, Vector3 start, Vector3 goal, List<Vector3> corners)
     {
         corners.Clear();
         int from = g.WalkableAt(start);
         if (from < 0) return false;
+        (_from, _startAt) = (from, start);
         int to = g.WalkableAt(goal);
         int target = to >= 0 ? to : g.Index(Math.Clamp(g.CellX(goal.X), 0, g.nx - 1), Math.Clamp(g.CellZ(goal.Z), 0, g.nz - 1));
         int reached = Search(g, from, target);
@@ -33,6 +50,54 @@ internal static class NavPathfinder
         end.Y = g.HeightAt(end, reached);
         Smooth(g, start, end, corners);
         return true;
+    }
+
+    // How far inside the box the point lies on the ground plane (its distance to the nearest
+    // side); negative outside.
+    static float Depth(Bounds b, Vector3 p) =>
+        MathF.Min(MathF.Min(p.X - b.min.X, b.max.X - p.X), MathF.Min(p.Z - b.min.Z, b.max.Z - p.Z));
+
+    // A step into a box is never taken, but out of one the path starts in: level or outward.
+    static bool StepKeptOut(Vector3 from, Vector3 to)
+    {
+        var boxes = _keepOut!;
+        for (int i = 0; i < boxes.Count; i++)
+        {
+            float inTo = Depth(boxes[i], to);
+            if (inTo < 0f) continue;
+            float inFrom = Depth(boxes[i], from);
+            if (inFrom < 0f || inTo > inFrom + 1e-4f) return true;
+        }
+        return false;
+    }
+
+    // A straight stretch, looked at every few centimetres, that goes into a box or deeper into one.
+    static bool CrossesKeepOut(Vector3 a, Vector3 b)
+    {
+        if (_keepOut == null || !NearAnyBox(a, b)) return false;
+        float len = MathF.Sqrt((b.X - a.X) * (b.X - a.X) + (b.Z - a.Z) * (b.Z - a.Z));
+        int steps = Math.Max(1, (int)MathF.Ceiling(len / 0.05f));
+        var prev = a;
+        for (int k = 1; k <= steps; k++)
+        {
+            var p = Vector3.Lerp(a, b, k / (float)steps);
+            if (StepKeptOut(prev, p)) return true;
+            prev = p;
+        }
+        return false;
+    }
+
+    // Whether the stretch's own rectangle meets any box at all: most stretches are nowhere near one.
+    static bool NearAnyBox(Vector3 a, Vector3 b)
+    {
+        float x0 = MathF.Min(a.X, b.X), x1 = MathF.Max(a.X, b.X), z0 = MathF.Min(a.Z, b.Z), z1 = MathF.Max(a.Z, b.Z);
+        var boxes = _keepOut!;
+        for (int i = 0; i < boxes.Count; i++)
+        {
+            var box = boxes[i];
+            if (x0 <= box.max.X && x1 >= box.min.X && z0 <= box.max.Z && z1 >= box.min.Z) return true;
+        }
+        return false;
     }
 
     static void Grow(int n)
@@ -75,6 +140,7 @@ internal static class NavPathfinder
                 if (!g.Inside(nx, nz)) continue;
                 int next = g.Index(nx, nz);
                 if (_closed[next] == _stamp || !g.CanStep(cur, next)) continue;
+                if (_keepOut != null && StepKeptOut(cur == _from ? _startAt : g.Center(cur), g.Center(next))) continue;
                 if (dx != 0 && dz != 0 && (!g.CanStep(cur, g.Index(x + dx, z)) || !g.CanStep(cur, g.Index(x, z + dz)))) continue;
                 float cost = _g[cur] + (dx != 0 && dz != 0 ? Diagonal : 1f);
                 if (_seen[next] == _stamp && _g[next] <= cost) continue;
@@ -138,7 +204,7 @@ internal static class NavPathfinder
         for (int k = 1; k < _cells.Count; k++)
         {
             var p = k == _cells.Count - 1 ? end : g.Center(_cells[k]);
-            if (!NavGrid.Clear(g, anchor, p, out _))
+            if (!NavGrid.Clear(g, anchor, p, out _) || CrossesKeepOut(anchor, p))
             {
                 corners.Add(lastGood);
                 anchor = lastGood;

@@ -21,6 +21,21 @@ public sealed class CharacterController : Collider
 
     static readonly List<Collider> _near = new();
     const int MaxSubsteps = 32;
+    /// A stride that keeps this share of its length is free or a glancing slide along a wall.
+    const float FreeShare = 0.7f;
+    /// Sliding round something, the walk keeps at least this share of its speed.
+    const float MinSlide = 0.6f;
+    /// A lean along the face below this is head-on.
+    const float HeadOn = 0.2f;
+    /// A lean along the face past this turns a slide round.
+    const float Turning = 0.7f;
+    const float SideMemory = 0.5f;
+    static readonly float[] ShoreTurns = { 30f, 55f, 80f };
+
+    Collider? _blocker;
+    float _blockerDepth;
+    int _side = 1;
+    float _sideUntil = float.NegativeInfinity;
     const float RisenLandReach = 10f;
 
     public bool isGrounded { get; private set; }
@@ -85,16 +100,95 @@ public sealed class CharacterController : Collider
         if (pos != start) transform.position = pos;
     }
 
-    /// One short stride: slide out of walls, then keep it only where there is footing
-    /// (trying each axis alone along a shore before giving up).
+    /// One short stride: slide out of walls, round what stands in the way, and keep it only
+    /// where there is footing (sliding along a shore before giving up).
     bool TryStep(ref Vector3 pos, Vector3 step, ref bool grounded, ref float groundY)
     {
-        if (TryPlace(pos + step, ref pos, ref grounded, ref groundY)) return true;
+        var start = pos;
+        _blocker = null;
+        _blockerDepth = 0f;
+        if (TryPlace(start + step, ref pos, ref grounded, ref groundY))
+        {
+            if (Gain(pos - start, step) < FreeShare) SlideRound(start, step, start + step, ref pos, ref grounded, ref groundY);
+            return true;
+        }
+        return AlongShore(start, step, ref pos, ref grounded, ref groundY);
+    }
+
+    /// Share of the stride the move kept.
+    static float Gain(Vector3 moved, Vector3 step) => ShapeMath.Horizontal(moved).Length() / MathF.Max(step.Length(), 1e-6f);
+
+    /// Something solid took most of the stride: walk round it along its face, toward the side
+    /// the stride already leans to, or, head-on, the side its middle is not on, and never slower
+    /// than a good share of the stride, so a post, a chair or a corner is passed, not pushed at.
+    void SlideRound(Vector3 start, Vector3 step, Vector3 wanted, ref Vector3 pos, ref bool grounded, ref float groundY)
+    {
+        var push = ShapeMath.Horizontal(pos - wanted);
+        if (push.LengthSquared() < 1e-10f) return;
+        var normal = Vector3.Normalize(push);
+        var along = new Vector3(-normal.Z, 0, normal.X);
+        float length = step.Length();
+        float lean = Vector3.Dot(along, step) / length;
+        int side = SideRound(start, along, lean);
+        var slide = along * side * length * MathF.Max(MathF.Abs(lean), MinSlide);
+        var trial = pos;
+        bool g = grounded;
+        float gy = groundY;
+        if (!TryPlace(start + slide, ref trial, ref g, ref gy)) return;
+        if (Gain(trial - start, step) <= Gain(pos - start, step)) return;
+        (pos, grounded, groundY) = (trial, g, gy);
+        Remember(side);
+    }
+
+    /// No footing ahead: each axis alone first (a straight shore), then ever more sideways, so
+    /// a bend in the coast is walked round instead of stopping at it.
+    bool AlongShore(Vector3 start, Vector3 step, ref Vector3 pos, ref bool grounded, ref float groundY)
+    {
         bool xFirst = MathF.Abs(step.X) >= MathF.Abs(step.Z);
         var first = xFirst ? new Vector3(step.X, 0, 0) : new Vector3(0, 0, step.Z);
         var second = xFirst ? new Vector3(0, 0, step.Z) : new Vector3(step.X, 0, 0);
-        if (first != Vector3.Zero && TryPlace(pos + first, ref pos, ref grounded, ref groundY)) return true;
-        return second != Vector3.Zero && TryPlace(pos + second, ref pos, ref grounded, ref groundY);
+        if (first != Vector3.Zero && TryPlace(start + first, ref pos, ref grounded, ref groundY)) return true;
+        if (second != Vector3.Zero && TryPlace(start + second, ref pos, ref grounded, ref groundY)) return true;
+        int preferred = RememberedSide() ?? 1;
+        foreach (float degrees in ShoreTurns)
+            for (int k = 0; k < 2; k++)
+            {
+                int side = k == 0 ? preferred : -preferred;
+                float a = degrees * side * MathF.PI / 180f;
+                float c = MathF.Cos(a), s = MathF.Sin(a);
+                var turned = new Vector3(step.X * c - step.Z * s, 0, step.X * s + step.Z * c) * MathF.Max(c, MinSlide);
+                if (!TryPlace(start + turned, ref pos, ref grounded, ref groundY)) continue;
+                Remember(side);
+                return true;
+            }
+        return false;
+    }
+
+    /// Which way round: once round one way, on that way (a walker heading for a point behind the
+    /// thing would otherwise rock back to its middle), unless the stick now leans well the other
+    /// way; else the way the stick leans, or, head-on, away from the thing's middle.
+    int SideRound(Vector3 start, Vector3 along, float lean)
+    {
+        var kept = RememberedSide();
+        if (kept is int k && !(MathF.Abs(lean) > Turning && MathF.Sign(lean) != k)) return k;
+        return MathF.Abs(lean) > HeadOn ? MathF.Sign(lean) : AwayFromBlocker(start, along);
+    }
+
+    // The side last slid to is kept a moment, so a head-on walk does not rock between the two.
+    int? RememberedSide() => Time.time <= _sideUntil ? _side : null;
+
+    void Remember(int side)
+    {
+        _side = side;
+        _sideUntil = Time.time + SideMemory;
+    }
+
+    /// Head-on: round the side the blocking shape's middle is not on.
+    int AwayFromBlocker(Vector3 start, Vector3 along)
+    {
+        if (_blocker == null) return 1;
+        var toMiddle = ShapeMath.Horizontal(_blocker.cachedBounds.center - start);
+        return Vector3.Dot(along, toMiddle) > 0 ? -1 : 1;
     }
 
     bool TryPlace(Vector3 candidate, ref Vector3 pos, ref bool grounded, ref float groundY)
@@ -102,11 +196,21 @@ public sealed class CharacterController : Collider
         float y = GroundUnder(candidate, out float gy) ? gy - feetOffset : pos.Y;
         candidate.Y = y;
         candidate = SlideOut(candidate);
-        if (!GroundUnder(candidate, out gy)) return false;
+        if (!GroundUnder(candidate, out gy) && !AcrossGap(pos, candidate, out gy)) return false;
         pos = new Vector3(candidate.X, gy - feetOffset, candidate.Z);
         grounded = true;
         groundY = gy;
         return true;
+    }
+
+    /// A crack of sea narrower than the capsule (where two pieces of ground meet) is stepped
+    /// over: footing on the far side, within the capsule's width ahead, carries the stride.
+    bool AcrossGap(Vector3 from, Vector3 to, out float groundY)
+    {
+        groundY = 0;
+        var dir = ShapeMath.Horizontal(to - from);
+        if (dir.LengthSquared() < 1e-12f) return false;
+        return GroundUnder(to + Vector3.Normalize(dir) * radius * 2f, out groundY);
     }
 
     /// Footing under the capsule: the highest ground below its top, unless it lies in the sea.
@@ -147,12 +251,22 @@ public sealed class CharacterController : Collider
                 if (!Blocks(c) || !c.cachedBounds.Intersects(box)) continue;
                 var p = Penetration(c, bottom + push, b + push, r);
                 if (p == Vector3.Zero) continue;
+                Blocked(c, p);
                 push += p;
                 moved = true;
             }
             if (!moved) break;
         }
         return position + push;
+    }
+
+    // The shape that pushed hardest is the one walked round.
+    void Blocked(Collider c, Vector3 push)
+    {
+        float depth = push.LengthSquared();
+        if (_blocker != null && depth <= _blockerDepth) return;
+        _blocker = c;
+        _blockerDepth = depth;
     }
 
     bool Blocks(Collider c)

@@ -150,7 +150,7 @@ public sealed class Autopilot
         if (!inside) return false;
         var flat = new Vector2(goal.target.X - probe.X, goal.target.Z - probe.Z);
         // Pay from the zone's middle, not its edge, where the probe may reach into a zone beside it.
-        if (goal.aim is LandArea or BuildingArea) return flat.Length() <= PayMiddle;
+        if (goal.aim is LandArea or BuildingArea or CrewHireZone) return flat.Length() <= PayMiddle;
         return goal.near <= 0f || flat.Length() <= goal.near + ProbeRadius;
     }
 

@@ -54,6 +54,16 @@ public sealed class AutopilotMilestones
                 case Bld_Shop s: Note(_world, (++shops == 1 ? "first shop " : "shop ") + Stations.Product(s)); break;
             }
         }
+        ObserveCrew();
+    }
+
+    // Each hire, as "carrier 1", "waiter 2", "cashier 1".
+    void ObserveCrew()
+    {
+        var hut = CrewHut.current;
+        if (hut == null) return;
+        foreach (var kind in Enum.GetValues<CrewKind>())
+            for (int n = 1; n <= hut.Hired(kind); n++) Note(_world, kind.ToString().ToLowerInvariant() + " " + n);
     }
 
     void ObservePlayer(Player? player)

@@ -24,6 +24,8 @@ public static class AutopilotPlanner
         {
             var zone = AffordableZone();
             if (zone != null) return new("buy " + zone.name, zone.transform.position, 0f, zone, true);
+            var hire = WorthyHire();
+            if (hire != null) return new("hire " + hire.kind, hire.transform.position, 0f, hire, true);
             var upgrade = WorthyUpgrade();
             if (upgrade != null) return new("upgrade " + upgrade.building?.name, upgrade.transform.position, 0f, upgrade);
         }
@@ -40,6 +42,24 @@ public static class AutopilotPlanner
         return best;
     }
 
+    /// The cheapest hire the money covers once no zone on offer is affordable, while the island is
+    /// still being built up (once the office stands, money goes to the fare): a crew member
+    /// earns from the moment it starts, a building only once the loop reaches it.
+    static CrewHireZone? WorthyHire()
+    {
+        var hut = CrewHut.current;
+        if (hut == null || !hut.isShown) return null;
+        CrewHireZone? best = null;
+        int bestLeft = int.MaxValue;
+        foreach (var zone in hut.hireZones)
+        {
+            int left = zone.nPrice - zone.nPaid;
+            if (!zone.gameObject.activeInHierarchy || zone.nPrice <= 0 || left > Profile.MyMoney || left >= bestLeft) continue;
+            (best, bestLeft) = (zone, left);
+        }
+        return best;
+    }
+
     /// An upgrade zone whose cheapest useful row the money covers without holding back the next
     /// purchase on offer.
     static UpgradeArea? WorthyUpgrade()
@@ -50,7 +70,7 @@ public static class AutopilotPlanner
             var zone = b.upgradeArea;
             if (zone == null) continue;
             int price = UpgradeChoice.CheapestUseful(b);
-            if (price > 0 && Profile.MyMoney - price >= reserve) return zone;
+            if (price > 0 && Profile.MyMoney - price >= reserve && FirstSale.MaySpend(price)) return zone;
         }
         return null;
     }

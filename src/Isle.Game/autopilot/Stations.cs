@@ -49,9 +49,16 @@ public static class Stations
     }
 
     /// Pay zones worth buying: plots that open building areas and building areas, with what is
-    /// left to pay.
+    /// left to pay; none that the island's first sale holds the money back from.
     public static IEnumerable<(Component zone, int left)> OfferedZones() =>
-        PayZones().Where(z => z.zone is not LandArea { land.showBldAreaOnExpand: false });
+        PayZones().Where(z => z.zone is not LandArea { land.showBldAreaOnExpand: false } && Takes(z.zone));
+
+    static bool Takes(Component zone) => zone switch
+    {
+        LandArea land => FirstSale.MayTake(land),
+        BuildingArea area => FirstSale.MayTake(area),
+        _ => true,
+    };
 
     /// Every pay zone out: plots (land that opens nothing new still takes money when walked
     /// into) and building areas, with what is left to pay.
@@ -82,6 +89,11 @@ public static class Stations
             if (Object.IsAlive(b) && b.upgradeArea?.GetComponent<Collider>() is { } u) yield return u;
         if (Exit?.GetComponent<Collider>() is { } e) yield return e;
         if (BinZone() is { } bin) yield return bin;
+        var hut = CrewHut.current;
+        if (hut == null || !hut.isShown) yield break;
+        if (hut.upgradeArea?.GetComponent<Collider>() is { } crewUpgrade) yield return crewUpgrade;
+        foreach (var hire in hut.hireZones)
+            if (hire.gameObject.activeInHierarchy && hire.GetComponent<Collider>() is { enabled: true } h) yield return h;
     }
 
     /// The bin's zone, while it is out.

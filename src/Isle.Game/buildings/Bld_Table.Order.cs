@@ -56,6 +56,16 @@ public partial class Bld_Table
             _orderUI.orderText[i].text = CountText.Of(_orderUI.orderAmount[i] - _orderUI.serveAmount[i]);
     }
 
+    /// How many products of this kind the open order still waits for.
+    public int Wanting(Goods.eType kind)
+    {
+        if (staticOrderCnt == 0 || orderCnt <= 0) return 0;
+        int n = 0;
+        for (int i = 0; i < _orderUI.lineCount; i++)
+            if (_orderUI.type[i] == kind) n += Math.Max(0, _orderUI.orderAmount[i] - _orderUI.serveAmount[i]);
+        return n;
+    }
+
     /// Counts the product on the first open line of its kind; false when no line wants it.
     /// Whether the open order still wants a product of this kind; asks without counting it.
     public bool Wants(Goods.eType kind)
@@ -103,7 +113,7 @@ public partial class Bld_Table
     void OnPay()
     {
         int money = staticOrderCnt * MoneyPerProduct;
-        if (_tmPay != null) GameManager.Inst.OnMakeMoney(_tmPay, money, money / 4, false);
+        if (PayPoint() is { } pay) GameManager.Inst.OnMakeMoney(pay, money, money / 4, false);
         var profile = UserManager.Inst;
         profile.CurWorldLv = MathF.Round(profile.CurWorldLv + staticOrderCnt * LevelPerProduct, 1);
         var tourists = NpcManager.Inst;

@@ -9,7 +9,9 @@ namespace Isle.Game;
 /// its flags tell the putting and serving runs that the player is still there.
 public partial class Detector : Component
 {
-    const float TakeRadius = 0.5f;
+    /// How far round the probe goods pace the taking: a player whose body stands over a mat's
+    /// rim still reaches the good at its middle, the one that stays there longest.
+    const float TakeRadius = 0.65f;
 
     Player? _pc;
 
@@ -22,7 +24,18 @@ public partial class Detector : Component
     /// While inside a table's volume.
     public bool isServing;
 
+    /// The table whose volume was entered last among those the probe is in.
     public Bld_Table? contactTable;
+
+    // Every table whose volume the probe is in: two volumes may overlap, and leaving one must
+    // not end the serving at the other.
+    readonly List<Bld_Table> _tables = new();
+
+    /// Whether the probe stands in this table's volume.
+    public bool IsAt(Bld_Table table) => _tables.Contains(table);
+
+    /// The tables whose volumes the probe is in, the one entered last at the end.
+    public IReadOnlyList<Bld_Table> tablesAt => _tables;
 
     /// The bin whose zone the probe is in; cleared on leaving it.
     public Bin? contactBin;
@@ -41,23 +54,52 @@ public partial class Detector : Component
                 var land = other.GetComponent<LandArea>();
                 if (land == null) break;
                 land.isPaying = true;
-                land.OnPayForLand();
+                AfterStand(other, () => land.isPaying, land.OnPayForLand);
                 break;
             case "Area_Building":
                 var area = other.GetComponent<BuildingArea>();
                 if (area == null) break;
                 area.isPaying = true;
-                area.OnPayForBuilding();
+                AfterStand(other, () => area.isPaying, area.OnPayForBuilding);
                 break;
-            case "Area_Exit": other.GetComponent<ExitArea>()?.OnShowPopup(); break;
-            case "Area_Upgrade": other.GetComponent<UpgradeArea>()?.OnUpgrade(); break;
+            case "Area_Exit":
+                if (other.GetComponent<ExitArea>() is { } exit) AfterStand(other, null, exit.OnShowPopup);
+                break;
+            case "Area_Upgrade":
+                if (other.GetComponent<UpgradeArea>() is { } upgrade) AfterStand(other, null, upgrade.OnUpgrade);
+                break;
             case "MoneyGroup": other.GetComponent<MoneyGroup>()?.OnGetMmoney(); break;
-            case BinTemplate.Tag: OnEnterBin(other.GetComponentInParent<Bin>()); break;
+            case BinTemplate.Tag:
+                var bin = other.GetComponentInParent<Bin>();
+                if (bin != null) AfterStand(other, null, () => OnEnterBin(bin));
+                break;
+            case CrewHireZone.Tag:
+                var hire = other.GetComponent<CrewHireZone>();
+                if (hire == null) break;
+                hire.isPaying = true;
+                AfterStand(other, () => hire.isPaying, hire.OnPayForHire);
+                break;
         }
     }
 
+    /// Zones the probe is inside now; a zone acts only once the player has stood in it.
+    readonly List<Collider> _zonesInside = new();
+
+    /// The zone acts once the player has stood in it a moment, while still inside (and while
+    /// `still` holds); walking through it does nothing.
+    void AfterStand(Collider zone, Func<bool>? still, Action act)
+    {
+        if (!_zonesInside.Contains(zone)) _zonesInside.Add(zone);
+        var who = pc != null ? pc.transform : transform;
+        ZoneDwell.Begin(zone.gameObject, who, () => _zonesInside.Contains(zone) && (still == null || still()), act);
+    }
+
+    /// Whether the probe is inside this zone now.
+    public bool IsInside(Collider zone) => _zonesInside.Contains(zone);
+
     protected override void onContactExit(Collider other)
     {
+        _zonesInside.Remove(other);
         switch (other.gameObject.tag)
         {
             case "Area_Land":
@@ -71,11 +113,13 @@ public partial class Detector : Component
                 UserManager.Inst.OnSave();
                 break;
             case "DeliverySpot": isSearching = false; break;
-            case "Table":
-                contactTable = null;
-                isServing = false;
-                break;
+            case "Table": OnLeaveTable(other.GetComponentInParent<Bld_Table>()); break;
             case BinTemplate.Tag: contactBin = null; break;
+            case CrewHireZone.Tag:
+                var hire = other.GetComponent<CrewHireZone>();
+                if (hire != null) hire.isPaying = false;
+                UserManager.Inst.OnSave();
+                break;
         }
     }
 
@@ -93,9 +137,21 @@ public partial class Detector : Component
     void OnEnterTable(Bld_Table? table)
     {
         if (table == null) return;
+        _tables.Remove(table);
+        _tables.Add(table);
         isServing = true;
         contactTable = table;
         pc?.OnServe(table);
+    }
+
+    /// Out of one table's volume: still serving at any other the probe stands in.
+    void OnLeaveTable(Bld_Table? table)
+    {
+        if (table != null) _tables.Remove(table);
+        _tables.RemoveAll(t => !IsAlive(t));
+        contactTable = _tables.Count > 0 ? _tables[^1] : null;
+        isServing = contactTable != null;
+        if (contactTable != null) pc?.OnServe(contactTable);
     }
 
     void OnEnterBin(Bin? bin)

@@ -19,7 +19,8 @@ public partial class Player
 
     int _nStack;
     Sequence? _putting;
-    Sequence? _serving;
+    // One serving run per table the probe stands in.
+    readonly Dictionary<Bld_Table, Sequence> _servings = new();
 
     static UserManager Profile => UserManager.Inst;
 
@@ -139,8 +140,10 @@ public partial class Player
     /// served too; otherwise only walking in starts serving and the order would wait for ever.
     void OnServe_whileAtTable()
     {
-        var table = detector != null && detector.isServing ? detector.contactTable : null;
-        if (IsAlive(table) && (_serving == null || !_serving.isRunning)) OnServe(table!);
+        if (detector == null || !detector.isServing) return;
+        var tables = detector.tablesAt;
+        for (int i = tables.Count - 1; i >= 0; i--)
+            if (IsAlive(tables[i])) OnServe(tables[i]);
     }
 
     /// Places the top slot for the item just added.
@@ -235,10 +238,13 @@ public partial class Player
 
     // ---- serving -------------------------------------------------------------------
 
-    /// Starts serving the table while the probe stays in its volume.
+    /// Starts serving the table while the probe stays in its volume, unless its run goes on.
     public void OnServe(Bld_Table table)
     {
-        if (nStack > 0) _serving = StartSequence(OnServing(table));
+        if (nStack <= 0) return;
+        if (_servings.TryGetValue(table, out var running) && running.isRunning) return;
+        _servings.Remove(table);
+        _servings[table] = StartSequence(OnServing(table));
     }
 
     /// The product to serve next, topmost first; none once the order has all landed.
@@ -257,7 +263,7 @@ public partial class Player
 
     public IEnumerator OnServing(Bld_Table table)
     {
-        while (IsAlive(detector) && detector!.isServing && detector.contactTable == table)
+        while (IsAlive(detector) && IsAlive(table) && detector!.IsAt(table))
         {
             if (table.orderCnt > 0)
             {
@@ -268,7 +274,8 @@ public partial class Player
                 continue;
             }
             if (table.deservedFood.Count > 0) break;
-            yield return new WaitUntil(() => table.orderCnt > 0);
+            // Until the party orders, or the player walks off.
+            yield return new WaitUntil(() => table.orderCnt > 0 || !IsAlive(detector) || !detector!.IsAt(table));
         }
         if (IsAlive(table)) table.OnNpc_Eat();
     }
@@ -294,12 +301,34 @@ public partial class Player
         if (nStack > 0) RunSequence(OnThrowingAway(bin));
     }
 
-    /// The product to throw away next, topmost first; boxes are always wanted and stay.
+    /// The product to throw away next, topmost first: one that no table has ordered, beyond
+    /// those the tables' orders still wait for. Boxes are always wanted and stay.
     public Goods? GetProduct_toThrow()
     {
         for (int i = GoodsStacked.Count - 1; i >= 0; i--)
-            if (GoodsStacked[i].Type != Goods.eType.Ingredient) return GoodsStacked[i];
+        {
+            var kind = GoodsStacked[i].Type;
+            if (kind != Goods.eType.Ingredient && Carried(kind) > Ordered(kind)) return GoodsStacked[i];
+        }
         return null;
+    }
+
+    int Carried(Goods.eType kind)
+    {
+        int n = 0;
+        foreach (var g in GoodsStacked) if (g.Type == kind) n++;
+        return n;
+    }
+
+    /// Products of this kind the island's tables still wait for.
+    static int Ordered(Goods.eType kind)
+    {
+        var world = GameManager.Inst.World;
+        if (world == null) return 0;
+        int n = 0;
+        foreach (var b in world.BldList)
+            if (b is Bld_Table table && IsAlive(table)) n += table.Wanting(kind);
+        return n;
     }
 
     public IEnumerator OnThrowingAway(Bin bin)
@@ -371,13 +400,14 @@ public partial class Player
         var bill = other.GetComponent<Money>();
         if (bill == null) return;
         var pile = bill.moneyGroup;
+        if (pile?.collector != null) return; // flying to the cashier who called it
         bill.isReach = true;
         Audio.Play(SoundCue.Coin, SoundCue.CoinGap);
         if (pile != null && pile.MoneyList.Remove(bill) && pile.MoneyList.Count == 0) OnPileCollected(bill, pile);
         GPoolManager.Inst.Delete(bill.gameObject);
     }
 
-    static void OnPileCollected(Money last, MoneyGroup pile)
+    internal static void OnPileCollected(Money last, MoneyGroup pile)
     {
         var game = GameManager.Inst;
         // The credit and the seed pile's flag reach the disk together: a crash never pays a pile twice.

@@ -13,13 +13,13 @@ public static class DeliverySpotTemplate
     public const float Cell = 0.34f;
 
     /// The round mat's radius. The first good lies at its centre, and the player's taking
-    /// reaches half a unit past its probe, so a player standing anywhere on the mat reaches the
-    /// good that stays there longest.
-    public const float MatRadius = 0.55f;
+    /// reaches far enough past its probe that a player whose body is anywhere over the mat, its
+    /// middle a little past the rim, reaches the good that stays there longest.
+    public const float MatRadius = 0.45f;
 
     /// Half the side of the trigger: with the probe's own size the player is noticed on the
-    /// whole mat, and two mats a little apart are never touched at once.
-    const float TriggerHalf = 0.25f;
+    /// whole mat and a little past its rim, and two mats a little apart are never touched at once.
+    const float TriggerHalf = 0.34f;
 
     static readonly Color Rim = Build.Hex(0x8A6A45);
 

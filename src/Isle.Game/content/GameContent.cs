@@ -20,6 +20,7 @@ public static class GameContent
         TerrainTemplates.Register();
         PlayerTemplate.Register();
         TouristTemplates.Register();
+        CrewTemplates.Register();
         DebugPanelTemplate.Register();
         SceneManager.Register("Loading", LoadingScene.Build);
         SceneManager.Register("InGame", InGameScene.Build);

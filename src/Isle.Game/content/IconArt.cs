@@ -28,6 +28,10 @@ public static class IconArt
         [GoodsKey(Goods.eType.Cocktail)] = PaintCocktail,
         [Coin] = PaintCoin,
         [Stack] = PaintStack,
+        [string.Format(UpgradeNode.IconKey, Building.eUpgradeType.CrewSpeed)] = c => PaintPace(c, 0x8E5CD9),
+        [string.Format(UpgradeNode.IconKey, Building.eUpgradeType.WalkSpeed)] = c => PaintPace(c, 0x2E6FD8),
+        [string.Format(UpgradeNode.IconKey, Building.eUpgradeType.CrewStack)] = PaintCrewStack,
+        [string.Format(UpgradeNode.IconKey, Building.eUpgradeType.CarryCapacity)] = PaintCarryMore,
         [Ship] = PaintShip,
         [CookTime] = PaintCookTime,
         [Land] = PaintLand,
@@ -97,6 +101,34 @@ public static class IconArt
         c.Fill(Box(30, 35, 18, 7, 3), C(0xD9A56C));
         c.Fill(Box(33, 20, 16, 7, 3), C(0xE0B27A));
         c.Fill(Polygon(50, 6, 58, 16, 53, 16, 53, 26, 47, 26, 47, 16, 42, 16), C(0x3CC060));
+    }
+
+    /// A head in a cap of the colour, speed lines behind it: the crew's pace or the player's.
+    static void PaintPace(IconCanvas c, uint cap)
+    {
+        c.Fill(Line(6, 24, 22, 24, 3f), C(0xC9D0DB));
+        c.Fill(Line(4, 34, 20, 34, 3f), C(0xC9D0DB));
+        c.Fill(Line(8, 44, 24, 44, 3f), C(0xC9D0DB));
+        c.Fill(Circle(40, 36, 16), C(0xF2C9A0));
+        c.Fill(Within(Circle(40, 32, 17), Box(40, 24, 18, 9)), C(cap));
+        c.Fill(Box(54, 28, 8, 3, 1.5f), C(cap));
+    }
+
+    /// Two boxes under a crew cap.
+    static void PaintCrewStack(IconCanvas c)
+    {
+        c.Fill(Box(32, 50, 20, 8, 3), C(0xC8935A));
+        c.Fill(Box(32, 33, 18, 8, 3), C(0xD9A56C));
+        c.Fill(Within(Circle(32, 22, 14), Box(32, 14, 16, 8)), C(0x8E5CD9));
+        c.Fill(Box(44, 20, 8, 2.5f, 1.2f), C(0x8E5CD9));
+    }
+
+    /// A box and a big plus: room for one more on your back.
+    static void PaintCarryMore(IconCanvas c)
+    {
+        c.Fill(Box(24, 40, 18, 16, 3), C(0xD9A56C));
+        c.Fill(Box(46, 20, 12, 4, 1.5f), C(0x3CC060));
+        c.Fill(Box(46, 20, 4, 12, 1.5f), C(0x3CC060));
     }
 
     static void PaintShip(IconCanvas c)

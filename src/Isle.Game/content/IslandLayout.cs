@@ -122,7 +122,7 @@ public static class IslandLayout
         1 => new(-(r0 - 0.4f), p[1].z * 0.5f),
         2 => new(r0 - 0.3f, p[1].z * 0.5f - 1.6f),
         3 => new(-0.9f, p[1].z * 0.5f - ShopZ - 2.1f),
-        4 => new(p[3].x - 1.5f, p[3].z + 0.5f),
+        4 => new(p[3].x - 1.5f, p[3].z + 0.9f),
         _ => new(p[4].x + 3.8f - (plot - 5) * 2.8f, p[4].z + 1.2f + (plot - 5) * 1.4f),
     };
 

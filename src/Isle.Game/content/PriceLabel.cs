@@ -14,6 +14,8 @@ public static class PriceLabel
     public const string PayState = "OnPay";
     public const string IdleState = "Idle";
     public const string NameText = "Sign/Name";
+    /// Where the bar stands, the line saying why the zone takes no money yet, while it does not.
+    public const string WhyText = "Why";
     const float WorldPerUnit = 0.01f;
     static readonly Vector2 Centre = new(0.5f, 0.5f);
 
@@ -41,6 +43,7 @@ public static class PriceLabel
         var animation = Face(canvas.transform);
         Price(animation.transform, new Vector2(0, -14));
         Sign(animation.transform, sign);
+        Why(animation.transform);
         return Bar(animation.transform, sign.accent);
     }
 
@@ -82,6 +85,14 @@ public static class PriceLabel
         var name = UiBuild.Label(UiBuild.Rect(row.transform, "Name", Centre, new Vector2(22, 0), new Vector2(120, 40)), sign.name, 27, Color.white);
         name.alignment = TextAnchor.MiddleLeft;
         name.horizontalOverflow = HorizontalWrapMode.Overflow;
+    }
+
+    static void Why(Transform animation)
+    {
+        var rt = UiBuild.Rect(animation, WhyText, Centre, new Vector2(0, -46), new Vector2(180, 26));
+        var text = UiBuild.Label(rt, "", 22, new Color(1f, 0.82f, 0.35f, 1f));
+        text.horizontalOverflow = HorizontalWrapMode.Overflow;
+        rt.gameObject.SetActive(false);
     }
 
     static Image Bar(Transform animation, Color accent)

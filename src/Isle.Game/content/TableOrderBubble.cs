@@ -42,7 +42,7 @@ public class TableOrderBubble : Component
     void WatchPlayer()
     {
         var player = GameManager.Inst.Player;
-        bool here = _table != null && Object.IsAlive(player) && player!.detector != null && player.detector.contactTable == _table;
+        bool here = _table != null && Object.IsAlive(player) && player!.detector != null && player.detector.IsAt(_table);
         if (here && !_playerAtTable && CannotTake(player!))
         {
             refusals++;

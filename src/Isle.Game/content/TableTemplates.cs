@@ -44,6 +44,7 @@ public static class TableTemplates
         table.npcAction = Npc.eAction.Sit;
         go.AddComponent<GroundSnap>().lift = 0f;
         go.AddComponent<SaleFeedback>();
+        go.AddComponent<TableNotice>();
         go.AddComponent<BuildPop>();
         return go;
     }

@@ -40,6 +40,7 @@ public static class TerrainTemplates
         var dockUpgrade = IslandLayout.Island(terrain).dockUpgrade;
         Build.Node(root.transform, "UpgradeZone (shipping)", new Vector3(shape.plots[1].x + dockUpgrade.X, 0f, shape.plots[1].z + dockUpgrade.Y));
         BinTemplate.AddTo(root.transform, terrain, shape);
+        CrewTemplates.AddTo(root.transform, shape);
         // Level ground wherever a building (with its counters and chairs) or a zone will stand.
         var ground = root.GetComponent<TerrainGeneration>()!;
         foreach (var (at, footprint) in ReliefSpots.Of(root.transform)) ground.calmSpots.Add(new Vector3(at.X, footprint, at.Z));

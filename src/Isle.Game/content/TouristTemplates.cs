@@ -75,7 +75,7 @@ public static class TouristTemplates
     }
 
     /// The first child: a still rigid body carrying the visible figure.
-    static Transform Body(Transform parent, (uint skin, uint shirt, uint shorts, Hat hat, uint hatColour, float size) look)
+    internal static Transform Body(Transform parent, (uint skin, uint shirt, uint shorts, Hat hat, uint hatColour, float size) look)
     {
         var body = Build.Node(parent, "Body").transform;
         var rigid = body.gameObject.AddComponent<Rigidbody>();
@@ -143,7 +143,7 @@ public static class TouristTemplates
     }
 
     /// Standing idle by default; a seat is left for the idle pose when the meal is over.
-    static void Poses(Animator ani)
+    internal static void Poses(Animator ani)
     {
         ani.defaultStates = new[] { "Idle" };
         var states = new AnimatorState[States.Length];
@@ -155,7 +155,7 @@ public static class TouristTemplates
         };
     }
 
-    static void Pose(CharacterPose pose, float size)
+    internal static void Pose(CharacterPose pose, float size)
     {
         pose.torsoPath = "Body/Torso";
         pose.legLPath = "Body/LegL";

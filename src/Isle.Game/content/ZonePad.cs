@@ -37,9 +37,11 @@ public static class ZonePad
             Build.Shape(ring.transform, "Mark " + i, Box, Unlit, at, new Vector3(arc * 0.7f, 0.02f, 0.14f),
                 new Vector3(0, angle * 180f / MathF.PI, 0));
         }
+        zone.gameObject.AddComponent<ZoneDwell>();
         var gauge = zone.gameObject.AddComponent<ZoneGauge>();
         gauge.accent = sign.accent;
         gauge.bar = PriceLabel.Attach(zone, sign, diameter * 0.5f + LabelOut, LabelUp);
+        zone.gameObject.AddComponent<ZoneRefusal>();
         return gauge;
     }
 }

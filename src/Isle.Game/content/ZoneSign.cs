@@ -26,7 +26,18 @@ public sealed class ZoneSign
     public static readonly ZoneSign Office = new("Office", IconArt.Office, 0xF2A33A);
     public static readonly ZoneSign SailOn = new("Sail on", IconArt.Boat, 0x1E88E5);
 
-    public static readonly IReadOnlyList<ZoneSign> All = [Land, Dock, Icecream, Cocktails, Table, Port, Office, SailOn];
+    public static readonly ZoneSign Carrier = new("Carrier", IconArt.GoodsKey(Goods.eType.Ingredient), 0x8E5CD9);
+    public static readonly ZoneSign Waiter = new("Waiter", IconArt.Table, 0x8E5CD9);
+    public static readonly ZoneSign Cashier = new("Cashier", IconArt.Coin, 0x8E5CD9);
+
+    public static readonly IReadOnlyList<ZoneSign> All = [Land, Dock, Icecream, Cocktails, Table, Port, Office, SailOn, Carrier, Waiter, Cashier];
+
+    public static ZoneSign ForCrew(CrewKind kind) => kind switch
+    {
+        CrewKind.Carrier => Carrier,
+        CrewKind.Waiter => Waiter,
+        _ => Cashier,
+    };
 
     /// The sign of a building area, from the name of the building it builds ("Table4", "IcecreamShop").
     public static ZoneSign ForBuilding(string building)

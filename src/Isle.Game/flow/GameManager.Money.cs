@@ -11,6 +11,7 @@ public partial class GameManager
     const float RowHeight = 0.15f;
     const float ColumnShift = 0.15f;
     const float SideWander = 0.1f;
+    const float MaxWander = 0.3f;
 
     /// Lays out the seed-money pile when the world still owes it.
     void OfferSeedMoney()
@@ -66,7 +67,7 @@ public partial class GameManager
         var pile = tmParent.GetComponent<MoneyGroup>()!;
         pile.cashedMoneyQty = qty;
         if (qty <= 0) return;
-        var layout = new BillLayout(tmParent.position, qty);
+        var layout = new BillLayout(tmParent, qty);
         float price = BillValue(amount, qty);
         for (int i = 0; i < qty; i++) LayBill(pile, price, ref layout, i);
     }
@@ -75,7 +76,7 @@ public partial class GameManager
     {
         var pile = tmParent.GetComponent<MoneyGroup>()!;
         pile.cashedMoneyQty = qty;
-        var layout = new BillLayout(tmParent.position, qty);
+        var layout = new BillLayout(tmParent, qty);
         float price = qty > 0 ? BillValue(amount, qty) : 0f;
         for (int i = 0; i < qty; i++)
         {
@@ -100,26 +101,30 @@ public partial class GameManager
         go.transform.position = layout.Next(i);
     }
 
-    /// Columns of three bills, front to back, each bill wandering a little sideways from the last.
+    /// Columns of three bills, front to back along the pile's own forward axis (the way its
+    /// trigger is long), each bill wandering a little sideways from the last but never out of
+    /// the trigger's width.
     struct BillLayout
     {
-        readonly Vector3 _origin;
+        readonly Vector3 _origin, _right, _forward;
         readonly int _rows;
         float _x, _z;
 
-        public BillLayout(Vector3 origin, int qty)
+        public BillLayout(Transform pile, int qty)
         {
-            _origin = origin;
+            _origin = pile.position;
+            _right = pile.right;
+            _forward = pile.forward;
             _rows = qty / 3;
-            _x = origin.X;
-            _z = origin.Z;
+            _x = 0f;
+            _z = 0f;
         }
 
         public Vector3 Next(int i)
         {
-            if (i % 3 == 0) _z = _origin.Z - ColumnShift * _rows + ColumnGap * (i / 3);
-            _x += Random.Range(-SideWander, SideWander);
-            return new Vector3(_x, _origin.Y + RowHeight * (i % 3), _z);
+            if (i % 3 == 0) _z = -ColumnShift * _rows + ColumnGap * (i / 3);
+            _x = Math.Clamp(_x + Random.Range(-SideWander, SideWander), -MaxWander, MaxWander);
+            return _origin + _right * _x + _forward * _z + new Vector3(0, RowHeight * (i % 3), 0);
         }
     }
 }

@@ -63,6 +63,8 @@ public partial class Goods : Component, IGPoolReuse
 
     Transform? StackSlot(int index)
     {
+        var crew = GetComponentInParent<Crew>();
+        if (crew != null) return index >= 0 ? crew.Slot(index) : null;
         var player = GetComponentInParent<Player>();
         if (player == null && GameManager.IsValid()) player = GameManager.Inst.Player;
         if (!IsAlive(player)) return null;

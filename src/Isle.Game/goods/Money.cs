@@ -55,7 +55,8 @@ public class Money : Component, IGPoolReuse
             _rigid.useGravity = false;
             _rigid.velocity = Vector3.Zero;
         }
-        var player = GameManager.Inst.Player;
+        var cashier = moneyGroup?.collector;
+        Component? player = IsAlive(cashier) ? cashier : GameManager.Inst.Player;
         if (!IsAlive(player)) yield break;
 
         _StartPos = transform.position;
@@ -68,6 +69,8 @@ public class Money : Component, IGPoolReuse
             if (fraction >= 1f)
             {
                 isReach = false;
+                // A cashier has no collider of its own to catch bills: arriving is reaching it.
+                if (IsAlive(cashier)) cashier!.OnCollectMoney(this);
                 yield break;
             }
             if (isReach || !IsAlive(player)) yield break;

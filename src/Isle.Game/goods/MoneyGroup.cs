@@ -34,8 +34,18 @@ public class MoneyGroup : Component
         if (_bld == null) ready = true;
     }
 
+    /// Who the bills fly to: a cashier of the crew that walked over the pile, else the player.
+    public Crew? collector { get; private set; }
+
     /// The probe touched the pile: its bills start flying to the player once it is ready.
-    public void OnGetMmoney() => _moneyMoving = StartSequence(GetMoney());
+    public void OnGetMmoney() => OnGetMmoney(null);
+
+    /// A probe touched the pile: its bills fly to that cashier (none: the player) once it is ready.
+    public void OnGetMmoney(Crew? by)
+    {
+        collector = by;
+        _moneyMoving = StartSequence(GetMoney());
+    }
 
     public IEnumerator GetMoney()
     {

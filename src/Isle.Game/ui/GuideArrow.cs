@@ -37,7 +37,7 @@ public class GuideArrow : Component
         var game = GameManager.Inst;
         var player = game.Player;
         bool show = enabledSetting && game.World != null && Object.IsAlive(player) && !CameraBusy(game);
-        if (show && Time.time >= _rethinkAt)
+        if (show && (Time.time >= _rethinkAt || Object.IsAlive(_target) && !GuideTargets.StillPays(_target!)))
         {
             _rethinkAt = Time.time + RethinkEvery;
             _target = GuideTargets.TryPick(game.World!, player!, out var t, out _height) ? t : null;

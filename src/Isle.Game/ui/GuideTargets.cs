@@ -20,6 +20,7 @@ public static class GuideTargets
         if (SeedMoney(world, out target)) { height = 1.0f; return true; }
         if (TableFor(world, player, out target)) { height = 1.5f; return true; }
         if (AffordableZone(world, player, money, out target)) { height = ZoneMarker; return true; }
+        if (AffordableHire(money, out target)) { height = ZoneMarker - 0.6f; return true; }
         if (room && CounterForTable(world, out target)) return true;
         if (IntakeFor(world, player, out target)) return true;
         if (room && QuayForShops(world, out target)) return true;
@@ -63,20 +64,51 @@ public static class GuideTargets
         return false;
     }
 
-    /// The nearest shown pay zone whose rest the player's money covers.
+    /// The nearest shown pay zone whose rest the player's money covers and that takes it now.
     static bool AffordableZone(World world, Player player, int money, out Transform target)
     {
         target = null!;
         float best = float.MaxValue;
         var from = player.transform.position;
         foreach (var area in world.BldAreaList)
-            if (Object.IsAlive(area) && area.gameObject.activeInHierarchy && area.nPrice > 0 && money >= area.nPrice - area.nPaid)
+            if (Object.IsAlive(area) && area.gameObject.activeInHierarchy && area.nPrice > 0 && money >= area.nPrice - area.nPaid
+                && FirstSale.MayTake(area))
                 Closer(area.transform, from, ref best, ref target);
         foreach (var land in world.landList)
         {
             var zone = land.landArea;
-            if (zone != null && zone.gameObject.activeInHierarchy && money >= land.nPrice - land.nPaid)
+            if (zone != null && zone.gameObject.activeInHierarchy && money >= land.nPrice - land.nPaid && FirstSale.MayTake(zone))
                 Closer(zone.transform, from, ref best, ref target);
+        }
+        return target != null;
+    }
+
+    /// Whether a pay zone the guide points at still takes the player's money: a purse that ran
+    /// short, or a zone the first sale now holds back, sends the guide elsewhere at once.
+    public static bool StillPays(Transform target)
+    {
+        int money = UserManager.Inst.MyMoney;
+        if (target.GetComponent<BuildingArea>() is { } area)
+            return money >= area.nPrice - area.nPaid && FirstSale.MayTake(area);
+        if (target.GetComponent<LandArea>() is { land: { } land } zone)
+            return money >= land.nPrice - land.nPaid && FirstSale.MayTake(zone);
+        return true;
+    }
+
+    /// The cheapest hire the money covers, once no building or plot is to be had: a crew member
+    /// then earns more than anything else the money buys.
+    static bool AffordableHire(int money, out Transform target)
+    {
+        target = null!;
+        var hut = CrewHut.current;
+        if (hut == null || !hut.isShown) return false;
+        int best = int.MaxValue;
+        foreach (var zone in hut.hireZones)
+        {
+            int left = zone.nPrice - zone.nPaid;
+            if (!zone.gameObject.activeInHierarchy || zone.nPrice <= 0 || left > money || left >= best || !FirstSale.MaySpend(left)) continue;
+            best = left;
+            target = zone.transform;
         }
         return target != null;
     }

@@ -18,8 +18,13 @@ public class UIUpgrade : KivUIBase<UIUpgrade>
     Button? _btnLater;
     Building? _target;
 
+    CrewHut? _hut;
+
     /// The building being upgraded.
     public Building? target => IsAlive(_target) ? _target : null;
+
+    /// The crew hut whose panel this is, when it is not a building's.
+    public CrewHut? hut => IsAlive(_hut) ? _hut : null;
 
     /// The upgrades offered, in row order.
     public Building.eUpgradeType[] upgrades => _upgrade;
@@ -51,8 +56,20 @@ public class UIUpgrade : KivUIBase<UIUpgrade>
 
     Button? FindButton(string path) => transform.Find(path)?.gameObject.GetComponent<Button>();
 
+    /// The open panel unchanged when there is one; otherwise a new panel for the crew hut.
+    public static UIUpgrade? OnCreate(Building.eUpgradeType[] upTypes, CrewHut hut)
+    {
+        var open = Inst;
+        if (open != null) return open;
+        var panel = Create(TemplateKey, UiManager.Inst.tmPopup);
+        if (panel == null) return null;
+        panel._hut = hut;
+        panel.OnNodeCreate(upTypes, null);
+        return panel;
+    }
+
     /// Keeps the building and its upgrades and lays out one row per upgrade.
-    public void OnNodeCreate(Building.eUpgradeType[] upTypes, Building bld)
+    public void OnNodeCreate(Building.eUpgradeType[] upTypes, Building? bld)
     {
         _upgrade = upTypes;
         _target = bld;
@@ -88,6 +105,16 @@ public class UIUpgrade : KivUIBase<UIUpgrade>
             bld.Bld_Info = info;
             bld.OnLevelup();
         }
+        OnClose();
+    }
+
+    /// Pays and raises one of the crew hut's upgrades by a level, and closes.
+    public void OnUpgradeCrew(Building.eUpgradeType type, int pay)
+    {
+        var profile = UserManager.Inst;
+        profile.MyMoney = profile.MyMoney - pay;
+        hut?.OnUpgrade(type);
+        profile.OnSave();
         OnClose();
     }
 

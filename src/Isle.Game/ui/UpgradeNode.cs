@@ -60,7 +60,7 @@ public class UpgradeNode : KivUIBase<UpgradeNode>
         FindWidgets();
         ShowIcon();
         FillByType();
-        ShowAffordability(UserManager.Inst.MyMoney >= _price);
+        ShowAffordability(UserManager.Inst.MyMoney >= _price && FirstSale.MaySpend(_price));
         _btnUpgrade?.onClick.RemoveListener(OnUpgrade);
         _btnUpgrade?.onClick.AddListener(OnUpgrade);
     }
@@ -92,6 +92,10 @@ public class UpgradeNode : KivUIBase<UpgradeNode>
             case Building.eUpgradeType.MaxStack: FillMaxStack(); break;
             case Building.eUpgradeType.ShippingTime: FillShippingTime(); break;
             case Building.eUpgradeType.CookTime: FillCookTime(); break;
+            case Building.eUpgradeType.CrewSpeed:
+            case Building.eUpgradeType.CrewStack:
+            case Building.eUpgradeType.CarryCapacity:
+            case Building.eUpgradeType.WalkSpeed: FillCrew(); break;
             default: _price = 0; return;
         }
         if (_txtPrice != null) _txtPrice.text = _price.ToString(CultureInfo.InvariantCulture);
@@ -121,6 +125,32 @@ public class UpgradeNode : KivUIBase<UpgradeNode>
         _price = 150 * _targetBldInfo.lv;
         SetTexts("cook time", Seconds(c, _upgrade_CookTIme));
     }
+
+    /// A crew hut row: the crew's pace or stack, the player's capacity or pace, priced by the island.
+    void FillCrew()
+    {
+        var hut = Panel?.hut;
+        int now = hut?.Now(_type) ?? 0;
+        _price = hut?.UpgradePrice(_type) ?? 0;
+        string effect = _type switch
+        {
+            Building.eUpgradeType.CrewSpeed => Pace(CrewTable.CrewSpeed(now), CrewTable.CrewSpeed(now + 1)),
+            Building.eUpgradeType.CrewStack => string.Format("{0} > {1}", ProfileText.Int(CrewTable.CrewStack(now)), ProfileText.Int(CrewTable.CrewStack(now + 1))),
+            Building.eUpgradeType.CarryCapacity => string.Format("{0} > {1}", ProfileText.Int(now), ProfileText.Int(now + 1)),
+            _ => Pace(CrewTable.WalkSpeed(now), CrewTable.WalkSpeed(now + 1)),
+        };
+        string title = _type switch
+        {
+            Building.eUpgradeType.CrewSpeed => "crew speed",
+            Building.eUpgradeType.CrewStack => "crew stack",
+            Building.eUpgradeType.CarryCapacity => "your stack",
+            _ => "your speed",
+        };
+        if (_price == 0) effect = "top level";
+        SetTexts(title, effect);
+    }
+
+    static string Pace(float now, float after) => string.Format("{0} > {1}", ProfileText.Float(now), ProfileText.Float(after));
 
     void SetTexts(string title, string effect)
     {
@@ -155,13 +185,26 @@ public class UpgradeNode : KivUIBase<UpgradeNode>
     {
         var panel = Panel;
         if (panel == null) return;
+        if (_price == 0 && panel.hut != null) return; // at the top already
         if (UserManager.Inst.MyMoney < _price)
         {
             panel.NotEnoughMoney();
             return;
         }
+        // The money is there, but the island's first sale still needs it.
+        if (FirstSale.SpendRefusal(_price) is { } why)
+        {
+            Notification.OnCreate(Notification.eType.Warnning, why);
+            return;
+        }
         // Price, effect and level-up reach the disk in one transaction.
         using var batch = Isle.Engine.Storage.PlayerPrefs.Current.Batch();
+        if (panel.hut != null)
+        {
+            panel.OnUpgradeCrew(_type, _price);
+            Audio.Play(SoundCue.Purchase);
+            return;
+        }
         var copy = _targetBldInfo;
         switch (_type)
         {

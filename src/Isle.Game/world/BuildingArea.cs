@@ -54,7 +54,7 @@ public partial class BuildingArea : Component
 
     public IEnumerator OnPaying()
     {
-        while (Profile.MyMoney > 0 && isPaying && nPaid < nPrice)
+        while (Profile.MyMoney > 0 && isPaying && nPaid < nPrice && FirstSale.MayTake(this))
         {
             PayOne();
             Audio.Play(SoundCue.PayTick, SoundCue.PayTickGap);

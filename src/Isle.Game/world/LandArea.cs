@@ -33,7 +33,7 @@ public partial class LandArea : Component
 
     public IEnumerator OnPaying()
     {
-        while (Profile.MyMoney > 0 && isPaying)
+        while (Profile.MyMoney > 0 && isPaying && FirstSale.MayTake(this))
         {
             PayOne();
             Audio.Play(SoundCue.PayTick, SoundCue.PayTickGap);

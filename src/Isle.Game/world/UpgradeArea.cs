@@ -37,6 +37,7 @@ public class UpgradeArea : Component
     public void OnUpgrade()
     {
         if (_bld != null) OpenPanel(_upgradeType, _bld);
+        else if (GetComponentInParent<CrewHut>() is { } hut) UIUpgrade.OnCreate(CrewHut.Upgrades, hut);
     }
 
     static Building.eUpgradeType[] UpgradesOf(Building? bld) => bld?.upgrades ?? Array.Empty<Building.eUpgradeType>();

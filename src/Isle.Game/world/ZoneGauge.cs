@@ -21,7 +21,10 @@ public class ZoneGauge : Component
     BuildingArea? _area;
     LandArea? _landArea;
     ExitArea? _exit;
+    ZoneDwell? _dwell;
+    CrewHireZone? _hire;
     Text? _price;
+    bool _waiting;
     readonly List<MeshRenderer> _marks = new();
     int _lit = -1;
     int _frames;
@@ -35,6 +38,8 @@ public class ZoneGauge : Component
         _area = GetComponent<BuildingArea>();
         _landArea = GetComponent<LandArea>();
         _exit = GetComponent<ExitArea>();
+        _dwell = GetComponent<ZoneDwell>();
+        _hire = GetComponent<CrewHireZone>();
         _price = transform.Find(PriceLabel.AnimationPath)?.GetComponentInChildren<Text>(true);
         transform.Find(ZonePad.RingName)?.gameObject.GetComponentsInChildren(true, _marks);
     }
@@ -42,8 +47,11 @@ public class ZoneGauge : Component
     protected override void onLateFrame()
     {
         fraction = Paid();
-        int lit = (int)MathF.Floor(fraction * _marks.Count + 1e-4f);
-        if (lit != _lit) Light(lit);
+        // While the player stands still in it, the ring fills first with the wait, in a paler tone.
+        float wait = _dwell?.fraction ?? 0f;
+        bool waiting = wait > 0f;
+        int lit = (int)MathF.Floor((waiting ? wait : fraction) * _marks.Count + 1e-4f);
+        if (lit != _lit || waiting != _waiting) Light(lit, waiting);
         if (bar != null && bar.fillAmount != fraction) bar.fillAmount = fraction;
         if (followGround && _frames++ % SettleEvery == 0) Settle();
     }
@@ -51,6 +59,7 @@ public class ZoneGauge : Component
     float Paid()
     {
         if (_area != null) return Share(_area.nPaid, _area.nPrice);
+        if (_hire != null) return Share(_hire.nPaid, _hire.nPrice);
         if (_landArea?.land is { } land) return Share(land.nPaid, land.nPrice);
         if (_exit != null && _exit.price > 0)
         {
@@ -62,10 +71,11 @@ public class ZoneGauge : Component
 
     static float Share(int paid, int price) => price <= 0 ? 1f : Math.Clamp(paid / (float)price, 0f, 1f);
 
-    void Light(int lit)
+    void Light(int lit, bool waiting)
     {
-        _lit = lit;
-        for (int i = 0; i < _marks.Count; i++) _marks[i].color = i < lit ? accent : ZonePad.Unlit;
+        (_lit, _waiting) = (lit, waiting);
+        var on = waiting ? Color.Lerp(accent, Color.white, 0.55f) : accent;
+        for (int i = 0; i < _marks.Count; i++) _marks[i].color = i < lit ? on : ZonePad.Unlit;
     }
 
     void Settle()

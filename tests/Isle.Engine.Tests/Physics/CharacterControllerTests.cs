@@ -42,6 +42,45 @@ public class CharacterControllerTests : EngineFixture
         Assert.True(Vector3.Dot(cc.transform.position, normal) > 0.5f + 0.3f - 0.02f, "stays out of the wall");
     }
 
+    /// Holding one direction straight into something small or round, or into a block's corner
+    /// or its face a little off its middle, walks the walker round it and on past it.
+    [Theory]
+    [InlineData("post", 0f)]
+    [InlineData("post", 0.05f)]
+    [InlineData("post", -0.2f)]
+    [InlineData("chair", 0f)]
+    [InlineData("corner", 0f)]
+    [InlineData("block", 0.3f)]
+    [InlineData("block", -0.6f)]
+    public void Walking_straight_into_an_obstacle_goes_round_and_on(string obstacle, float offset)
+    {
+        Terrain(GridMesh(30, 1f, (_, _) => 0f));
+        switch (obstacle)
+        {
+            case "post":
+                var post = new GameObject("Post");
+                post.transform.position = new Vector3(0, 0, 3);
+                var capsule = post.AddComponent<CapsuleCollider>();
+                capsule.radius = 0.2f;
+                capsule.height = 2f;
+                capsule.center = new Vector3(0, 1, 0);
+                break;
+            case "chair":
+                Box("Chair", new Vector3(0, 0.25f, 3), new Vector3(0.35f, 0.5f, 0.35f));
+                break;
+            case "corner":
+                Box("Shed", new Vector3(0, 0.5f, 3.5f), new Vector3(1f, 1f, 1f)).transform.rotation =
+                    Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 4f);
+                break;
+            default:
+                Box("Office", new Vector3(0, 0.7f, 3.5f), new Vector3(2f, 1.4f, 1.4f));
+                break;
+        }
+        var cc = Walker(new Vector3(offset, 0, 0), radius: 0.22f);
+        Walk(cc, new Vector3(0, 0, 1.5f), 6f);
+        Assert.True(cc.transform.position.Z > 5.5f, $"held up at {cc.transform.position}");
+    }
+
     [Fact]
     public void A_fast_walker_does_not_tunnel_through_a_thin_wall()
     {
@@ -93,6 +132,20 @@ public class CharacterControllerTests : EngineFixture
         Walk(cc, new Vector3(1, 0, 1), 1f);
         Assert.True(cc.transform.position.X <= 2.01f);
         Assert.True(cc.transform.position.Z > 0.9f);
+    }
+
+    /// A crack of sea narrower than the walker, where two pieces of land meet, is stepped over;
+    /// a channel wider than it stops the walk at its edge.
+    [Theory]
+    [InlineData(0.2f, true)]
+    [InlineData(1.2f, false)]
+    public void A_walker_steps_over_a_crack_of_sea_but_not_a_channel(float width, bool crosses)
+    {
+        Terrain(GridMesh(80, 0.1f, (x, _) => MathF.Abs(x - 1f) < width / 2 ? 0f : 0.5f));
+        var cc = Walker(new Vector3(0, 0.5f, 0), radius: 0.22f);
+        cc.minGroundHeight = 0.1f;
+        Walk(cc, new Vector3(1.5f, 0, 0), 2f);
+        Assert.Equal(crosses, cc.transform.position.X > 1f + width / 2);
     }
 
     [Fact]

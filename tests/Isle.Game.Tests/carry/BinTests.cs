@@ -31,6 +31,8 @@ public class BinTests : IDisposable
         CarryRig.Teleport(new Vector3(p.X + 2f, Player.transform.position.Y, p.Z));
         _rig.rt.RunFrames(2);
         CarryRig.Teleport(new Vector3(p.X, Player.transform.position.Y, p.Z));
+        // The bin takes products only from a player who stands in it.
+        _rig.rt.RunFrames((int)MathF.Ceiling(ZoneDwell.Wait * 60f));
     }
 
     static Goods.eType[] Carried() => Player.GoodsStacked.Select(g => g.Type).ToArray();
@@ -83,5 +85,26 @@ public class BinTests : IDisposable
         _rig.rt.RunSeconds(1f);
         Assert.Equal(2, Player.nStack);
         Assert.Null(Player.detector!.contactBin);
+    }
+
+    /// A table waiting for ice creams: the bin takes only the ones beyond its order, and none of
+    /// the kind it waits for when no more are carried than it wants.
+    [Fact]
+    public void The_bin_keeps_the_products_a_table_still_waits_for()
+    {
+        OpenShop();
+        var world = GameManager.Inst.World!;
+        world.OnAddMenu(Goods.eType.Icecream);
+        var table = (Bld_Table)_rig.Place(CarryRig.Record("Table2_3"), offsetX: -5f);
+        table.seatCnt = 2;
+        table.NpcIn = 2;
+        int wanted = table.Wanting(Goods.eType.Icecream);
+        Assert.True(wanted > 0, "the table ordered ice cream");
+
+        var carried = Enumerable.Repeat(Goods.eType.Icecream, wanted + 1).Append(Goods.eType.Cocktail).ToArray();
+        _rig.Carry(carried);
+        StepIntoBin();
+        _rig.rt.RunSeconds(2f);
+        Assert.Equal(Enumerable.Repeat(Goods.eType.Icecream, wanted).ToArray(), Carried());
     }
 }

@@ -48,6 +48,35 @@ public class ServingTests : IDisposable
         Assert.Equal(1 - served, Carried(kind));
     }
 
+    /// Two tables whose volumes overlap: the player walks through the first into the second and
+    /// out of the first. A party that orders then at the table the player still stands at is
+    /// served; one at the table it left waits for the player to come back.
+    [Theory]
+    [InlineData("still in", 1)]
+    [InlineData("left", 0)]
+    public void Leaving_one_of_two_overlapping_tables_goes_on_serving_at_the_other(string orders, int served)
+    {
+        GameManager.Inst.World!.OnAddMenu(Goods.eType.Icecream);
+        var first = (Bld_Table)_rig.Place(new BldInfo { name = "Table2_8" }, offsetX: 4f);
+        var second = (Bld_Table)_rig.Place(new BldInfo { name = "Table2_9" }, offsetX: 6f);
+        foreach (var t in new[] { first, second }) { t.isEmpty = false; t.seatCnt = 2; t.NpcIn = 1; }
+        _rig.Carry(Goods.eType.Icecream);
+        var y = Player.transform.position.Y;
+        foreach (float x in new[] { 4.2f, 5f, 6f })
+        {
+            CarryRig.Teleport(new Vector3(first.transform.position.X + x - 4f, y, first.transform.position.Z));
+            _rig.rt.RunSeconds(0.3f);
+        }
+        Assert.False(Player.detector!.IsAt(first));
+        Assert.True(Player.detector.IsAt(second));
+
+        var ordering = orders == "left" ? first : second;
+        ordering.NpcIn = 2;
+        _rig.rt.RunSeconds(1f);
+        Assert.Equal(served, ordering.deservedFood.Count);
+        Assert.Equal(1 - served, Carried(Goods.eType.Icecream));
+    }
+
     static int Carried(Goods.eType kind) => Player.GoodsStacked.Count(g => g.Type == kind);
 
     [Fact]

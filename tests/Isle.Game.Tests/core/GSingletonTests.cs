@@ -53,7 +53,7 @@ public class GSingletonTests : GameFixture
 
     [Theory]
     [InlineData(typeof(Goods.eType), "None,Ingredient,Icecream,Cocktail")]
-    [InlineData(typeof(Building.eUpgradeType), "None,MaxStack,ShippingTime,CookTime")]
+    [InlineData(typeof(Building.eUpgradeType), "None,MaxStack,ShippingTime,CookTime,CrewSpeed,CrewStack,CarryCapacity,WalkSpeed")]
     [InlineData(typeof(Npc.eAction), "None,Sit")]
     [InlineData(typeof(People.eState), "None,Stay,Move,ComeOut,Patroll,Standby,GetTable,Eat,Leave")]
     [InlineData(typeof(Building.eType), "None,Shipping,Port,Shop,Table,Office")]

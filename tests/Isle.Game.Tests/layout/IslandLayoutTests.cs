@@ -24,10 +24,11 @@ public class IslandLayoutTests : GameFixture
     }
 
     /// The rules notice a zone moved onto the walk from the quay to an intake, or from a
-    /// counter to a table, the exit zone moved onto the way from the office's door back to the
-    /// quay, and a pile moved into a zone.
+    /// counter to a table, onto the straight line from a table to its money, the exit zone moved
+    /// onto the way from the office's door back to the quay, and a pile moved into a zone.
     [Theory]
     [InlineData("quay walk")]
+    [InlineData("straight line")]
     [InlineData("counter walk")]
     [InlineData("exit by the door")]
     [InlineData("pile in a zone")]
@@ -46,6 +47,10 @@ public class IslandLayoutTests : GameFixture
                 var m = Vector2.Lerp(counter.centre, new Vector2(table.centre.X, table.centre.Z), 0.5f);
                 site.payZones.Add(Footprint.Around("moved zone", new Vector3(m.X, 0, m.Y), 1.6f, 99, Footprint.Kind.Area) with { stage = 2 });
                 break;
+            case "straight line":
+                var line = Vector3.Lerp(table.centre, table.pay, 0.5f);
+                site.upgradeZones.Add(Footprint.Around("moved zone", line, 0.6f, 99, Footprint.Kind.Upgrade) with { stage = 2 });
+                break;
             case "exit by the door":
                 var by = Vector2.Lerp(site.officeDoor, site.quay.centre, 0.15f);
                 site.exits.Add(Footprint.Around("moved exit zone", new Vector3(by.X, 0, by.Y), 1.3f, 8, Footprint.Kind.Exit) with { stage = 4 });
@@ -56,7 +61,7 @@ public class IslandLayoutTests : GameFixture
                 break;
         }
         var problems = LayoutRules.Problems(site);
-        Assert.Contains(problems, p => p.Contains("moved"));
+        Assert.Contains(problems, p => p.Contains("moved") && (fault != "straight line" || p.Contains("straight line")));
     }
 
     /// The seed money alone pays each island's opening: plot 1, the dock, the first shop, plot 2

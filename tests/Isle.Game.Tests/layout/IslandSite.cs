@@ -42,8 +42,22 @@ public sealed class IslandSite
             if (bin.transform.Find(Bin.ZoneName)?.gameObject.GetComponent<Collider>() is { } zone)
                 site.bins.Add(Footprint.Of("bin", zone, -1, Footprint.Kind.Bin) with { stage = 1 });
         site.Stage();
+        site.AddCrewHut(root.transform);
         site.piles.Add(("seed money", root.transform.Find("SeedMoneyPos")!.position, -1));
         return site;
+    }
+
+    /// The crew hut that comes up with its plot: its hire zones, its upgrade zone and the shed.
+    void AddCrewHut(Transform terrain)
+    {
+        var hut = terrain.GetComponentInChildren<CrewHut>(true)!;
+        int stage = CrewTable.OpensWithPlot;
+        foreach (var hire in hut.GetComponentsInChildren<CrewHireZone>(true))
+            payZones.Add(Footprint.Of("crew hire zone " + hire.kind, hire.GetComponent<Collider>()!, -2, Footprint.Kind.Area) with { stage = stage });
+        var marker = hut.transform.Find(CrewHut.SiteName + "/" + CrewHut.UpgradeMarker)!;
+        upgradeZones.Add(Footprint.Around("crew hut upgrade zone", marker.position, 1.2f, -2, Footprint.Kind.Upgrade) with { stage = stage });
+        foreach (var c in hut.GetComponentsInChildren<Collider>(true))
+            if (!c.isTrigger) solids.Add(Footprint.Of("crew hut " + c.gameObject.name, c, -2, Footprint.Kind.Solid) with { stage = stage });
     }
 
     /// Plots bought when area i is offered: plot 1 brings the dock and the first shop's offer,
@@ -94,6 +108,28 @@ public sealed class IslandSite
         for (int k = 0; k < shops.Count; k++)
             shops[k] = (shops[k].area, shops[k].intake with { stage = StageOf(shops[k].area) }, shops[k].counter with { stage = StageOf(shops[k].area) });
     }
+
+    /// The places the loop walks between once the island is built: the quay, every intake and
+    /// counter, every table (walked to at its middle, reached at its serving volume), every
+    /// table's pile and the office's door. `reach` is where the player's probe reacts.
+    public IEnumerable<(string name, Vector2 aim, Footprint reach)> Stations()
+    {
+        yield return ("quay", quay.centre, quay);
+        foreach (var (_, intake, counter) in shops)
+        {
+            yield return (intake.name, intake.centre, intake);
+            yield return (counter.name, counter.centre, counter);
+        }
+        foreach (var t in tables)
+        {
+            yield return (t.volume.name, new Vector2(t.centre.X, t.centre.Z), t.volume);
+            yield return (t.volume.name + " pile", new Vector2(t.pay.X, t.pay.Z), Footprint.Around(t.volume.name + " pile", t.pay, PileSide, t.area, Footprint.Kind.Pile));
+        }
+        yield return ("office door", officeDoor, Footprint.Around("office door", new Vector3(officeDoor.X, 0, officeDoor.Y), 0.3f, -1, Footprint.Kind.Spot));
+    }
+
+    /// The side of a pile's trigger on the ground, the smallest a pile is laid with.
+    public const float PileSide = 1f;
 
     /// Every zone a player may walk into by mistake: pay, upgrade, exit zones and bins.
     public IEnumerable<Footprint> Zones() => payZones.Concat(upgradeZones).Concat(exits).Concat(bins);

@@ -22,6 +22,7 @@ public static class LayoutRules
         Overlaps(site, problems);
         Piles(site, problems);
         Walks(site, problems);
+        StraightLines(site, problems);
         Tables(site, problems);
         Shops(site, problems);
         return problems;
@@ -74,6 +75,50 @@ public static class LayoutRules
             if (exit.Crosses(site.officeDoor, site.quay.centre, ProbeWidth))
                 problems.Add($"{exit} lies across the walk from the office's door to the quay");
     }
+
+    /// People walk straight lines: no plot, upgrade or exit zone or bin lies on the straight line
+    /// of a leg of the loop, a probe's width to spare, while both ends stand. (A building area's
+    /// zone is where its building goes up; plots bought by then are land.)
+    static void StraightLines(IslandSite site, List<string> problems)
+    {
+        foreach (var (from, to) in LoopLegs(site))
+        {
+            int stage = Math.Max(StationStage(from), StationStage(to));
+            foreach (var zone in site.Zones())
+            {
+                if (IsAreaZone(zone) || zone.kind == Footprint.Kind.Plot && zone.stage <= stage) continue;
+                if (zone.Crosses(from.aim, to.aim, zone.kind == Footprint.Kind.Bin ? Probe : ProbeWidth))
+                    problems.Add($"{zone} lies on the straight line {from.name} -> {to.name}");
+            }
+        }
+    }
+
+    /// The legs a player walks round the loop, between the island's stations: the quay to each
+    /// intake, each counter to each table, a table to its pile and a pile back to each counter.
+    /// (The walks from an intake to its own counter, from a pile to the quay and from the
+    /// office's door to the quay still pass the shops' and the dock's upgrade zones, the bin and
+    /// later plots' zones on some islands: walking through those takes nothing, but the layout
+    /// has yet to keep them off; moving the northern shop's upgrade zone out cost the built-in
+    /// player minutes an island.)
+    public static IEnumerable<((string name, Vector2 aim, Footprint reach) from, (string name, Vector2 aim, Footprint reach) to)> LoopLegs(IslandSite site)
+    {
+        var all = site.Stations().ToList();
+        var quay = all[0];
+        var intakes = all.Where(s => s.name.EndsWith("Intake", StringComparison.Ordinal)).ToList();
+        var counters = all.Where(s => s.name.EndsWith("Counter", StringComparison.Ordinal)).ToList();
+        var tables = all.Where(s => s.name.EndsWith("serving", StringComparison.Ordinal)).ToList();
+        var piles = all.Where(s => s.name.EndsWith("pile", StringComparison.Ordinal)).ToList();
+        foreach (var intake in intakes) yield return (quay, intake);
+        foreach (var counter in counters)
+            foreach (var table in tables) yield return (counter, table);
+        for (int t = 0; t < tables.Count && t < piles.Count; t++) yield return (tables[t], piles[t]);
+        foreach (var pile in piles)
+            foreach (var counter in counters) yield return (pile, counter);
+    }
+
+    // When a station is there: with its building; the office's door with the office.
+    static int StationStage((string name, Vector2 aim, Footprint reach) s) =>
+        s.name == "office door" ? 4 : s.reach.owner >= 0 ? IslandSite.StageOf(s.reach.owner) : 0;
 
     static void Walk(IslandSite site, string fromName, Vector2 from, string toName, Vector2 to, int[] ends,
         Footprint? startCounter, int stage, List<string> problems)

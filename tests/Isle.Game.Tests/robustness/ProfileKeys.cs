@@ -59,5 +59,11 @@ public static class ProfileKeys
             ]),
         new("user_goodsStacked", ProfileKey.Shape.List, ["None"],
             ["Pizza", "icecream", "", "None", "Icecream,Icecream,Icecream,Icecream"]),
+
+        new("crew_staff_1", ProfileKey.Shape.List, ["Carrier:Ingredient"],
+            ["Chef:", "carrier:", "2:", "Carrier:Pizza", "Waiter:Icecream.None", "Waiter:Icecream.Icecream.Icecream.Icecream", "Carrier:1"]),
+        new("crew_paid_1", ProfileKey.Shape.List, ["0", "0", "0"], ["x", "-1", "999", "1.5"]),
+        new("crew_levels_1", ProfileKey.Shape.List, ["1-0"], ["x-0", "9-0", "0-9", "-1", "0-0-0"]),
+        new("usr_walkSpeedLv", ProfileKey.Shape.WholeNumber, [], []) { min = 0, max = CrewTable.MaxWalkSpeedLv },
     };
 }

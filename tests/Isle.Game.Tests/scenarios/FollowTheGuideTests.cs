@@ -18,6 +18,8 @@ public class FollowTheGuideTests : IDisposable
         _rt.Dispose();
     }
 
+    bool _productAtTable;
+
     static GameManager Game => GameManager.Inst;
     static Player Player => Game.Player!;
     static GuideArrow Guide => Object.FindObjectOfType<GuideArrow>()!;
@@ -48,6 +50,8 @@ public class FollowTheGuideTests : IDisposable
             string kind = Kind(target);
             if (seen.Count == 0 || seen[^1] != kind)
             {
+                if (kind.StartsWith("build Table", StringComparison.Ordinal) && !seen.Any(k => k.StartsWith("build Table", StringComparison.Ordinal)))
+                    _productAtTable = Player.GoodsStacked.Any(g => g.Type == Goods.eType.Icecream);
                 seen.Add(kind);
                 _log.WriteLine($"{Isle.Engine.Time.time,6:0.0}s -> {kind}, money {UserManager.Inst.MyMoney}");
             }
@@ -58,7 +62,10 @@ public class FollowTheGuideTests : IDisposable
         var path = string.Join(", ", seen.Where(k => k != "nothing"));
         Assert.True(Paid(seen), "the guide got the player as far as a table's pay: " + path);
         Assert.Equal("seed money", seen.First(k => k != "nothing"));
-        AssertInOrder(path, "seed money", "plot 1", "build Dock", "quay", "build IcecreamShop", "intake", "plot 2", "build Table",
+        // An ice cream picked up from walking over the counter earlier needs no trip to the counter.
+        if (_productAtTable) AssertInOrder(path, "seed money", "plot 1", "build Dock", "quay", "build IcecreamShop", "intake", "plot 2",
+            "build Table", "table", "table money");
+        else AssertInOrder(path, "seed money", "plot 1", "build Dock", "quay", "build IcecreamShop", "intake", "plot 2", "build Table",
             "counter", "table", "table money");
     }
 

@@ -129,7 +129,7 @@ public class WorldOnePlaythroughTests : IDisposable
             Carry(shop, dock, Math.Min(table.orderCnt, Profile.MaxStackOfChar));
             Assert.True(WalkUntil(table.transform.position, () => table.orderCnt == 0 || Player.nStack == 0), "serve");
             Log($"served, {table.orderCnt} left");
-            WalkTo(table.transform.position + new Vector3(0, 0, 2.5f)); // out of the table's volume
+            WalkTo(shop.outputSpot!.transform.position); // out of the table's volume, back toward the counter
         }
         Assert.Equal(0, table.orderCnt);
 

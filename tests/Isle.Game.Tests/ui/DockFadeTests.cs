@@ -20,6 +20,9 @@ public class DockFadeTests : IDisposable
             if (quay != null) _run.runtime.StopAutopilot();
         }
         _quay = quay!;
+        // The dock's camera action may still hold the view; the fades are read from the player's camera.
+        for (int i = 0; i < 600 && GameManager.Inst.blockMovement; i++) _run.runtime.RunFrames(1);
+        _run.runtime.RunSeconds(1f);
         Assert.Equal(DockTemplate.QuayCapacity, _quay.nStack);
     }
 
