@@ -15,6 +15,8 @@ public class StoredStackTests
         { "None,Pizza,Icecream,None,cocktail", 3, new[] { I } },
         { "None,Icecream,Icecream,Cocktail,Ingredient,Icecream", 3, new[] { I, I, C } },
         { "None,Cocktail,Cocktail", 1, new[] { C } },
+        // An entry is read by the text before its first "-".
+        { "None,Icecream-x,Cocktail-,Ingredient-2-3,-Icecream", 4, new[] { I, C, B } },
         { "Icecream,Cocktail", 3, new[] { C } },
         { "", 3, Array.Empty<string>() },
         { "None," + string.Join(",", Enumerable.Repeat("Icecream", 5000)), 4, new[] { I, I, I, I } },
