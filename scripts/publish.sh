@@ -5,7 +5,8 @@
 #   bash scripts/publish.sh linux-x64        # only those named
 #
 # Each build lands in dist/<system>/ as one file, isle-tycoon (isle-tycoon.exe on Windows);
-# raylib and SQLite ride inside it and unpack themselves on the first start. The systems are
+# raylib and SQLite ride inside it as the game's own resources; the game unpacks them on its first
+# start (src/Isle.Desktop/Hosting/NativeLibraries.cs), so it needs no usable home folder. The systems are
 # those raylib's package carries native libraries for (also osx-x64 and win-x86 if asked).
 # The game's own code comes compiled ahead (ReadyToRun) and the file is not compressed: it is
 # about twice the size, but the game starts without unpacking its libraries into memory and
@@ -25,7 +26,7 @@ for rid in "${systems[@]}"; do
   rm -rf "$out"
   echo "publish: $rid -> $out"
   dotnet publish src/Isle.Desktop/Isle.Desktop.csproj -c Release -r "$rid" --self-contained true \
-    -p:PublishSingleFile=true -p:IncludeNativeLibrariesForSelfExtract=true -p:PublishReadyToRun=true -p:DebugType=none \
+    -p:PublishSingleFile=true -p:PublishReadyToRun=true -p:DebugType=none \
     -o "$out" -v quiet -nologo
   exe=""
   [[ "$rid" == win-* ]] && exe=".exe"

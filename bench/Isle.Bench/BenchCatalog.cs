@@ -8,6 +8,7 @@ public static class BenchCatalog
         new EngineFrameBench(),
         new GameWorldBench(),
         new BusiestSceneBench(),
+        new CrowdScalingBench(),
         new PhysicsStepBench(),
         new NavRebuildBench(),
         new TerrainBench(),
@@ -17,6 +18,8 @@ public static class BenchCatalog
         new StartupBench(),
         new SoakBench(),
         new PlayAllocationBench(),
+        new HeadlessMemoryBench(),
+        new WindowMemoryBench(),
         new IslandShots(),
     };
 }

@@ -56,6 +56,7 @@ public sealed class BusiestIsland : IDisposable
         }
         if (WithCrew) HireFullCrew();
         ParkPlayer();
+        NpcManager.Inst.maxTourists = Math.Max(NpcManager.DefaultMaxTourists, wanted + 40);
         CallTourists(wanted);
         PickRiseVertices();
         KeepBusy();
@@ -147,7 +148,7 @@ public sealed class BusiestIsland : IDisposable
     void CallTourists(int wanted)
     {
         var npcs = NpcManager.Inst;
-        for (int i = 0; i < 80 && Out() < wanted; i++)
+        for (int i = 0; i < 80 + wanted / 5 && Out() < wanted; i++)
         {
             int missing = wanted - Out();
             npcs.OnPickNpc_ComeOut(Math.Min(missing, 20));

@@ -5,9 +5,17 @@ using Isle.Bench;
 Isle.Engine.Diagnostics.Debug.ClearSinks(); // the game's own log lines would drown the figures
 var benches = BenchCatalog.All();
 var wanted = args.Length > 0 ? args[0] : null;
-foreach (var bench in benches)
+var chosen = benches.Where(b => wanted == null || b.Name.Contains(wanted, StringComparison.OrdinalIgnoreCase)).ToList();
+if (chosen.Count == 0)
 {
-    if (wanted != null && !bench.Name.Contains(wanted, StringComparison.OrdinalIgnoreCase)) continue;
+    // A mistyped name would otherwise run nothing and look like success.
+    Console.Error.WriteLine($"bench: no benchmark's name contains \"{wanted}\"; the benchmarks are:");
+    foreach (var bench in benches) Console.Error.WriteLine($"  {bench.Name}");
+    return 2;
+}
+foreach (var bench in chosen)
+{
     Console.WriteLine($"== {bench.Name}");
     bench.Run();
 }
+return 0;

@@ -15,6 +15,7 @@ namespace Isle.Bench;
 public sealed class RenderFrameBench : IBench
 {
     const int Warmup = 20;
+    const int Runs = 5;
     const int Frames = 40;
     /// Game frames run without drawing before anything is measured: with the drawn frames
     /// below, ten simulated minutes, as the headless bench plays before it counts bytes. The
@@ -58,23 +59,37 @@ public sealed class RenderFrameBench : IBench
         Screen.height = 720;
         float clock = 0;
         for (int i = 0; i < DrawnWarmup; i++) GameFrame(world, ui, busy, ref clock);
-        var ratios = new double[3];
-        double frame = 0;
-        for (int run = 0; run < 3; run++)
+        using var limit = LimitFrame.Bake(world, busy);
+        for (int i = 0; i < Warmup; i++) LimitFrameStep(limit, ui, busy, ref clock);
+        var toEmpty = new double[Runs];
+        var toLimit = new double[Runs];
+        var limitToEmpty = new double[Runs];
+        var frames = new double[Runs];
+        var empties = new double[Runs];
+        for (int run = 0; run < Runs; run++)
         {
-            double empty = Time(EmptyFrame);
-            frame = Time(() => GameFrame(world, ui, busy, ref clock));
-            ratios[run] = frame / Math.Max(empty, 1e-6);
+            double empty = empties[run] = Time(EmptyFrame);
+            frames[run] = Time(() => GameFrame(world, ui, busy, ref clock));
+            double cheapest = Time(() => LimitFrameStep(limit, ui, busy, ref clock));
+            toEmpty[run] = frames[run] / Math.Max(empty, 1e-6);
+            toLimit[run] = frames[run] / Math.Max(cheapest, 1e-6);
+            limitToEmpty[run] = cheapest / Math.Max(empty, 1e-6);
         }
-        Array.Sort(ratios);
+        double frame = Median(frames);
         Console.WriteLine($"  {busy.Describe()}");
-        Console.WriteLine($"    frame / empty (median of 3): {ratios[1]:F1}x; {frame:F2} ms; {world.stats}");
+        Console.WriteLine($"    frame / empty (median of {Runs}): {Median(toEmpty):F1}x; frame / limit frame: {Median(toLimit):F2}x (limit / empty {Median(limitToEmpty):F1}x); {frame:F2} ms; {world.stats}");
+        Console.WriteLine($"    limit frame: {limit.chunks} baked chunks, {limit.movers} moving objects instanced; {limit.drawCalls} draw calls, {limit.triangles:N0} triangles");
+        PerTourist(island, busy.tourists, Median(toEmpty), Median(empties), world.stats.triangles);
         double drawing = Allocation(() => DrawOnly(world, ui, ref clock));
         var (withGame, bench) = GameAllocation(world, ui, busy, ref clock);
         Console.WriteLine($"    bytes per window frame: {drawing:F1} drawing, {withGame:F1} with the game step ({bench:F1} by the bench's own rises and quay emptying)");
         if (FrameProfile.wanted) Profile(world, ui, busy, ref clock);
         var shots = Environment.GetEnvironmentVariable("ISLE_BENCH_SHOTS");
-        if (!string.IsNullOrEmpty(shots)) Shoot(world, ui, busy, Path.Combine(shots, $"busiest-{island}-{tourists}.png"));
+        if (!string.IsNullOrEmpty(shots))
+        {
+            Shoot(world, ui, busy, Path.Combine(shots, $"busiest-{island}-{tourists}.png"));
+            ShootLimit(limit, ui, busy, Path.Combine(shots, $"limit-{island}-{tourists}.png"));
+        }
     }
 
     /// The frame again, part by part, each finished before the next starts.
@@ -175,6 +190,59 @@ public sealed class RenderFrameBench : IBench
         busy.Frame();
         Raylib.BeginDrawing();
         Draw(world, ui, 10f);
+        string? why = ScreenCapture.Save(path);
+        Raylib.EndDrawing();
+        Console.WriteLine(why == null ? $"    picture: {path}" : $"    could not save {path}: {why}");
+    }
+
+    /// The fewest-tourist scene measured of each island, which the busier ones are told against.
+    static readonly Dictionary<int, (int tourists, double toEmpty, int triangles)> Fewest = new();
+
+    /// What each tourist beyond the island's first scene adds to the frame: triangles, and time
+    /// as the growth of the frame in empty frames, turned into microseconds by this scene's
+    /// empty frame, which holds up better than milliseconds on a busy machine.
+    static void PerTourist(int island, int tourists, double toEmpty, double emptyMs, int triangles)
+    {
+        if (!Fewest.TryGetValue(island, out var first) || tourists < first.tourists)
+        {
+            Fewest[island] = (tourists, toEmpty, triangles);
+            return;
+        }
+        int more = tourists - first.tourists;
+        if (more <= 0) return;
+        double micros = (toEmpty - first.toEmpty) * emptyMs * 1000 / more;
+        Console.WriteLine($"    per tourist beyond the {first.tourists}-tourist scene: {(triangles - first.triangles) / (double)more:F0} triangles, {micros:F1} µs (empty frame {emptyMs * 1000:F0} µs)");
+    }
+
+    static double Median(double[] values)
+    {
+        var sorted = (double[])values.Clone();
+        Array.Sort(sorted);
+        return sorted[sorted.Length / 2];
+    }
+
+    /// One frame as the window host runs it, the world drawn by the limit frame instead.
+    static void LimitFrameStep(LimitFrame limit, UiRenderer ui, BusiestIsland busy, ref float clock)
+    {
+        clock += 1f / 60f;
+        UIInput.ProcessFrame();
+        busy.Frame();
+        Raylib.BeginDrawing();
+        var view = WorldView.FromScene();
+        Raylib.ClearBackground(Palette.ToRaylib(view.background));
+        limit.Draw(view);
+        ui.Draw(clock);
+        Raylib.EndDrawing();
+    }
+
+    static void ShootLimit(LimitFrame limit, UiRenderer ui, BusiestIsland busy, string path)
+    {
+        busy.Frame();
+        Raylib.BeginDrawing();
+        var view = WorldView.FromScene();
+        Raylib.ClearBackground(Palette.ToRaylib(view.background));
+        limit.Draw(view);
+        ui.Draw(10f);
         string? why = ScreenCapture.Save(path);
         Raylib.EndDrawing();
         Console.WriteLine(why == null ? $"    picture: {path}" : $"    could not save {path}: {why}");

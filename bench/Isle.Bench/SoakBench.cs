@@ -66,7 +66,7 @@ public sealed class SoakBench : IBench
     }
 
     /// The next world, entered as the world change does it.
-    static void SailOn(GameRuntime rt)
+    public static void SailOn(GameRuntime rt)
     {
         var profile = UserManager.Inst;
         profile.World = profile.World + 1;

@@ -2,17 +2,19 @@ using Isle.Desktop.Hosting;
 
 // Isle Tycoon's window. Exit codes: 0 done, 1 failure at run time, 2 bad command line or no
 // window possible here.
+ParentConsole.Attach();
+NativeLibraries.Install();
 if (WindowProbe.IsChild) return WindowProbe.RunInChild();
+var program = ProgramName.Current;
 var options = CommandLine.Parse(args, Environment.GetEnvironmentVariable, out var error);
 if (options == null)
 {
-    Console.Error.WriteLine($"Isle.Desktop: {error}");
-    Console.Error.Write(CommandLine.Usage);
+    Console.Error.WriteLine($"{program}: {CommandLine.OneLine(error!)} (try --help)");
     return 2;
 }
 if (options.help)
 {
-    Console.Write(CommandLine.Usage);
+    Console.Write(CommandLine.Usage(program));
     return 0;
 }
 if (options.version)
@@ -33,7 +35,7 @@ try
 }
 catch (Exception e)
 {
-    Console.Error.WriteLine($"Isle.Desktop stopped: {e}");
+    Console.Error.WriteLine($"{program} stopped: {e}");
     return 1;
 }
 

@@ -14,13 +14,20 @@ public static class ProfileFolder
 
     public static string DefaultProfilePath(Func<string, string?> environment, System system) => system switch
     {
-        System.Windows => Path.Combine(Rooted(environment("APPDATA")) ?? Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), "Isle Tycoon", FileName),
+        System.Windows => Path.Combine(Rooted(environment("APPDATA")) ?? SystemFolder(Environment.SpecialFolder.ApplicationData), "Isle Tycoon", FileName),
         System.MacOS => Path.Combine(Home(environment), "Library", "Application Support", "Isle Tycoon", FileName),
         _ => Path.Combine(Rooted(environment("XDG_DATA_HOME")) ?? Path.Combine(Home(environment), ".local", "share"), "isle-tycoon", FileName),
     };
 
     static string Home(Func<string, string?> environment) =>
-        Rooted(environment("HOME")) ?? Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        Rooted(environment("HOME")) ?? SystemFolder(Environment.SpecialFolder.UserProfile);
+
+    /// The system's own folder even where it is not made yet (a fresh account has no
+    /// ~/.config), so the profile's folder is made there; never "", which would put the
+    /// profile in whatever folder the game was started from. With no folder known at all, the
+    /// temporary folder, so the game still starts.
+    static string SystemFolder(Environment.SpecialFolder folder) =>
+        Rooted(Environment.GetFolderPath(folder, Environment.SpecialFolderOption.DoNotVerify)) ?? Path.GetTempPath();
 
     /// The folder named, when it is a whole path; relative ones are ignored as the XDG rules say.
     static string? Rooted(string? folder) =>

@@ -33,6 +33,37 @@ public static class CapsuleBuilder
         return b.Upload();
     }
 
+    /// A limb too thin to show its rounding: a prism of `slices` sides, flat at both ends, as
+    /// long as the capsule. Its ends tuck into a shirt, shorts or hand like the capsule's.
+    public static RlMesh Prism(float radius, float height, int slices)
+    {
+        float half = height * 0.5f;
+        var b = new MeshBuilder();
+        for (int end = 0; end < 2; end++)
+        {
+            float y = end == 0 ? -half : half;
+            for (int s = 0; s < slices; s++)
+            {
+                float a = MathF.Tau * s / slices;
+                var around = new Vector3(MathF.Cos(a), 0, MathF.Sin(a));
+                b.Vertex(around * radius + new Vector3(0, y, 0), around);
+            }
+        }
+        for (int s = 0; s < slices; s++)
+        {
+            int a = s, a1 = (s + 1) % slices, c = slices + s, c1 = slices + (s + 1) % slices;
+            b.Triangle(a, c, a1);
+            b.Triangle(a1, c, c1);
+        }
+        // the ends as fans from their first corner: slices - 2 triangles each
+        for (int s = 1; s + 1 < slices; s++)
+        {
+            b.Triangle(0, s, s + 1);
+            b.Triangle(slices, slices + s + 1, slices + s);
+        }
+        return b.Upload();
+    }
+
     /// One ring of a cap: at `angle` from the cap's equator, around the cap's centre height.
     static void Ring(MeshBuilder b, float centreY, float angle, float radius, int slices)
     {

@@ -24,12 +24,12 @@ public sealed class PrimitiveMeshes : IDisposable
         // blocks and sheets have one mesh at every level
         Add(PrimitiveShape.Box, 0.866f, 0, Same(() => Raylib.GenMeshCube(1, 1, 1)));
         // a ball's rings run a little wider than its slices: the eye looks down on the crowd
-        Add(PrimitiveShape.Sphere, 0.5f, 0, RoundMeshes.Sphere(12, 16), RoundMeshes.Sphere(5, 9), RoundMeshes.Sphere(4, 6), RoundMeshes.Sphere(3, 4), RoundMeshes.Sphere(2, 4));
-        Add(PrimitiveShape.Cylinder, 0.71f, -0.5f, RoundMeshes.Cylinder(20), RoundMeshes.Cylinder(12), RoundMeshes.Cylinder(8), RoundMeshes.Cylinder(5), RoundMeshes.Cylinder(4));
-        Add(PrimitiveShape.Cone, 0.71f, -0.5f, RoundMeshes.Cone(20), RoundMeshes.Cone(12), RoundMeshes.Cone(8), RoundMeshes.Cone(5), RoundMeshes.Cone(4));
+        Add(PrimitiveShape.Sphere, 0.5f, 0, RoundMeshes.Sphere(12, 16), RoundMeshes.Sphere(4, 8), RoundMeshes.Sphere(3, 6), RoundMeshes.Sphere(2, 4), RoundMeshes.Sphere(2, 3));
+        Add(PrimitiveShape.Cylinder, 0.71f, -0.5f, RoundMeshes.Cylinder(20), RoundMeshes.Cylinder(10), RoundMeshes.Cylinder(6), RoundMeshes.Cylinder(5), RoundMeshes.Cylinder(4));
+        Add(PrimitiveShape.Cone, 0.71f, -0.5f, RoundMeshes.Cone(20), RoundMeshes.Cone(10), RoundMeshes.Cone(6), RoundMeshes.Cone(5), RoundMeshes.Cone(4));
         Add(PrimitiveShape.Plane, 0.71f, 0, Same(() => Raylib.GenMeshPlane(1, 1, 1, 1)));
         // limbs a few pixels thick: their ends tuck into a shirt, shorts or hand, so one ring per cap does
-        Add(PrimitiveShape.Capsule, 1f, 0, CapsuleBuilder.Build(0.5f, 2f, 16, 4), CapsuleBuilder.Build(0.5f, 2f, 9, 2), CapsuleBuilder.Build(0.5f, 2f, 5, 1), CapsuleBuilder.Build(0.5f, 2f, 4, 1), CapsuleBuilder.Build(0.5f, 2f, 3, 1));
+        Add(PrimitiveShape.Capsule, 1f, 0, CapsuleBuilder.Build(0.5f, 2f, 16, 4), CapsuleBuilder.Build(0.5f, 2f, 8, 2), CapsuleBuilder.Build(0.5f, 2f, 5, 1), CapsuleBuilder.Prism(0.5f, 2f, 4), CapsuleBuilder.Prism(0.5f, 2f, 3));
     }
 
     static RlMesh[] Same(Func<RlMesh> make)

@@ -18,11 +18,14 @@ public sealed class SceneRenderer : IDisposable
     /// Round parts thinner than this many pixels (half their width) get the middle mesh...
     const float MiddleBelowPixels = 14f;
     /// ...thinner than this a coarse one...
-    const float CoarseBelowPixels = 7f;
+    const float CoarseBelowPixels = 9f;
     /// ...the specks (eyes, hands, berries far off) a coarser one still...
-    const float SpeckBelowPixels = 2.5f;
+    const float SpeckBelowPixels = 3.5f;
     /// ...and dots of a pixel or two the coarsest, where no corner can show.
-    const float DotBelowPixels = 1.25f;
+    const float DotBelowPixels = 1.5f;
+    /// Parts whose bounding sphere is narrower than this many pixels (half its width) are not
+    /// drawn: an eye or a smile that far off is a speck of a pixel or two, lost in the crowd.
+    const float HideBelowPixels = 1f;
     /// How far up from its foot a standing part is a little darker, in world units.
     const float ContactReach = 0.3f;
     /// The sea's waves rise at most this many times `waveHeight` (the sum of their three swells).
@@ -173,16 +176,19 @@ public sealed class SceneRenderer : IDisposable
         if (!_primitives.Has(slot)) return;
         var centre = world.Translation;
         float radius = _primitives.Radius(renderer.shape) * LargestScale(world);
-        if (!frustum.SeesSphere(centre, radius)) return;
+        if (!frustum.SeesSphere(centre, radius) || TooSmallToSee(view, centre, radius)) return;
         if (seeThrough) { _transparent.Add(new SeeThrough(renderer, DistanceSquared(view, world))); return; }
         _batches[PrimitiveMeshes.Slot(renderer.shape, DetailLevel(view, renderer.shape, centre, world))].Add(ShapeMatrix(renderer.shape, world), renderer.color);
         _stats.renderers++;
     }
 
+    /// Whether a part with this bounding sphere is too small on screen to be drawn.
+    public static bool TooSmallToSee(in WorldView view, Vector3 centre, float radius) => view.PixelRadius(centre, radius) < HideBelowPixels;
+
     /// How many facets a round part needs follows how big it looks: half the width of its round
     /// cross-section in pixels (the thinner of x and z; a ball its widest way). Blocks and sheets
     /// have no facets to spare and keep level 0.
-    static int DetailLevel(in WorldView view, PrimitiveShape shape, Vector3 centre, in Matrix4x4 world)
+    public static int DetailLevel(in WorldView view, PrimitiveShape shape, Vector3 centre, in Matrix4x4 world)
     {
         if (!PrimitiveMeshes.IsRound(shape)) return 0; // one mesh at every size: one batch
         float x = new Vector3(world.M11, world.M12, world.M13).LengthSquared();

@@ -51,7 +51,7 @@ public sealed class AutopilotMilestones
                 case Bld_Port: Note(_world, "port"); break;
                 case Bld_Office: Note(_world, "office"); break;
                 case Bld_Table: Note(_world, "table " + ++tables); break;
-                case Bld_Shop s: Note(_world, (++shops == 1 ? "first shop " : "shop ") + Stations.Product(s)); break;
+                case Bld_Shop s: Note(_world, (++shops == 1 ? "first shop " : "shop ") + Products.NameOf(Stations.Product(s))); break;
             }
         }
         ObserveCrew();

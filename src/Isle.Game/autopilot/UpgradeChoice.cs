@@ -15,9 +15,9 @@ public static class UpgradeChoice
 
     public static int Price(Building b, Building.eUpgradeType type) => type switch
     {
-        Building.eUpgradeType.MaxStack => 15 * b.Bld_Info.maxStack + 45,
-        Building.eUpgradeType.ShippingTime => 120 * b.Bld_Info.lv,
-        Building.eUpgradeType.CookTime => 150 * b.Bld_Info.lv,
+        Building.eUpgradeType.MaxStack => Economy.StackUpgrade(b.Bld_Info.maxStack),
+        Building.eUpgradeType.ShippingTime => Economy.ShippingUpgrade(b.Bld_Info.lv),
+        Building.eUpgradeType.CookTime => Economy.CookTimeUpgrade(b.Bld_Info.lv),
         _ => 0,
     };
 

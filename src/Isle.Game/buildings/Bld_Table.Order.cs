@@ -9,13 +9,13 @@ namespace Isle.Game;
 /// products the player serves, the party eating, and the payment once everything is eaten.
 public partial class Bld_Table
 {
-    public const int MoneyPerProduct = 20;
     public const float LevelPerProduct = 0.2f;
 
     static readonly WaitForSeconds EatStart = new(0.5f);
     static readonly WaitForSeconds NextEater = new(0.25f);
 
-    /// The whole party sits: one or two kinds from the menu, each in an amount of 1 to party + 3.
+    /// The whole party sits: one kind from the menu, or up to as many kinds as the menu and the
+    /// bubble hold (two on an island of two shops), each in an amount of 1 to party + 3.
     void OnOrder()
     {
         var world = GameManager.IsValid() ? GameManager.Inst.World : null;
@@ -23,26 +23,33 @@ public partial class Bld_Table
         _shopUI.gameObject.SetActive(true);
         foreach (var layout in _shopUI.orderui) layout.tmUI?.gameObject.SetActive(false);
 
-        int count = world.menuCount < 2 ? 1 : Random.Range(1, 3);
+        int most = Math.Min(world.menuCount, _shopUI.orderui.Length);
+        int count = most < 2 ? 1 : Random.Range(1, most + 1);
         if (count > _shopUI.orderui.Length) return;
         _orderUI = _shopUI.orderui[count - 1];
         _orderUI.tmUI?.gameObject.SetActive(true);
-        int previous = -1;
         for (int i = 0; i < count; i++)
         {
             int menu = Random.Range(0, world.menuCount);
-            while (menu == previous) menu = Random.Range(0, world.menuCount);
-            previous = menu;
+            while (Ordered(i, world.Getmenu(menu))) menu = Random.Range(0, world.menuCount);
             OrderLine(i, world.Getmenu(menu));
         }
         staticOrderCnt = _orderCnt;
         Audio.Play(SoundCue.Chatter, SoundCue.ChatterGap);
     }
 
+    /// Whether one of the first `lines` lines of the order already asks for this kind.
+    bool Ordered(int lines, Goods.eType kind)
+    {
+        for (int i = 0; i < lines; i++)
+            if (_orderUI.type[i] == kind) return true;
+        return false;
+    }
+
     void OrderLine(int i, Goods.eType kind)
     {
         _orderUI.type[i] = kind;
-        if (_orderUI.icon[i] != null) _orderUI.icon[i].sprite = Resources.LoadSprite(string.Format("Atlas/InGame/{0}", kind));
+        if (_orderUI.icon[i] != null) _orderUI.icon[i].sprite = Resources.LoadSprite(IconArt.GoodsKey(kind));
         int r = Random.Range(0, 5);
         int amount = Random.Range(1, seatCnt + r);
         _orderCnt += amount;
@@ -88,6 +95,25 @@ public partial class Bld_Table
         return false;
     }
 
+    /// What the order pays: each product at its own price.
+    int OrderMoney()
+    {
+        int money = 0;
+        for (int i = 0; i < _orderUI.lineCount; i++) money += _orderUI.orderAmount[i] * Products.PriceOf(_orderUI.type[i]);
+        return money;
+    }
+
+    /// The price of the order's `n`-th product (from 0), line by line; 0 past its end.
+    public int SalePriceAt(int n)
+    {
+        for (int i = 0; i < _orderUI.lineCount; i++)
+        {
+            if (n < _orderUI.orderAmount[i]) return Products.PriceOf(_orderUI.type[i]);
+            n -= _orderUI.orderAmount[i];
+        }
+        return 0;
+    }
+
     /// The serving run has ended: the seated party starts on the food.
     public void OnNpc_Eat() => RunSequence(OnNpc_Eating());
 
@@ -112,7 +138,7 @@ public partial class Bld_Table
     /// more tourists come out.
     void OnPay()
     {
-        int money = staticOrderCnt * MoneyPerProduct;
+        int money = OrderMoney();
         if (PayPoint() is { } pay) GameManager.Inst.OnMakeMoney(pay, money, money / 4, false);
         var profile = UserManager.Inst;
         profile.CurWorldLv = MathF.Round(profile.CurWorldLv + staticOrderCnt * LevelPerProduct, 1);

@@ -48,6 +48,9 @@ public partial class Bld_Table : Building
     public Transform? tmPay => _tmPay;
     public Bld_Shop_UI? shopUI => _shopUI;
 
+    /// The party's order: a kind, an amount and how many were served, line by line.
+    public orderUI order => _orderUI;
+
     /// Tourists of the party seated so far; the last one to sit makes the table order.
     public int NpcIn
     {

@@ -42,7 +42,11 @@ public partial class Detector : Component
 
     Player? pc => _pc ??= GetComponentInParent<Player>();
 
-    protected override void onFirstFrame() => _pc = GetComponentInParent<Player>();
+    protected override void onFirstFrame()
+    {
+        _pc = GetComponentInParent<Player>();
+        StandAtStart();
+    }
 
     protected override void onContactEnter(Collider other)
     {
@@ -90,8 +94,7 @@ public partial class Detector : Component
     void AfterStand(Collider zone, Func<bool>? still, Action act)
     {
         if (!_zonesInside.Contains(zone)) _zonesInside.Add(zone);
-        var who = pc != null ? pc.transform : transform;
-        ZoneDwell.Begin(zone.gameObject, who, () => _zonesInside.Contains(zone) && (still == null || still()), act);
+        ZoneDwell.Begin(zone.gameObject, Who, () => _zonesInside.Contains(zone) && (still == null || still()), act, HadStoodHere());
     }
 
     /// Whether the probe is inside this zone now.

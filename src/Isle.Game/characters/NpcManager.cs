@@ -14,6 +14,10 @@ public partial class NpcManager : GSingleton<NpcManager>
     /// Copied into each new tourist's reference speed.
     public float npcSpeed = 1.5f;
 
+    /// The most tourists made in a game, of all looks together; none is made past it.
+    public const int DefaultMaxTourists = 200;
+    public int maxTourists = DefaultMaxTourists;
+
     readonly int[] _npcIndex = TemplateNumbers();
     Building? _bld_Port;
     readonly List<Npc> _npc_InPort = new();
@@ -123,10 +127,14 @@ public partial class NpcManager : GSingleton<NpcManager>
         OnComeOut(world != null && world.worldChanged ? initOutNpc : _outNpc);
     }
 
-    /// One tourist of a template, placed inside the port, in the world's scene.
+    /// One tourist of a template, placed inside the port, in the world's scene. Once the cap is
+    /// reached, a tourist of another look waiting in the pool comes instead of a new one, and
+    /// none when nobody waits.
     Npc? MakeTourist(int number)
     {
-        var go = GPoolManager.Inst.Add(string.Format(TemplateKey, number), null, true);
+        number = FreeLook(number);
+        if (number == 0) return null;
+        var go = GPoolManager.Inst.Add(Key(number), null, true);
         var npc = go?.GetComponent<Npc>();
         if (npc == null) return null;
         var world = CurrentWorld;
@@ -163,6 +171,25 @@ public partial class NpcManager : GSingleton<NpcManager>
         OnSet_Waypoints();
         StartComingOut();
     }
+
+    /// `number` when a tourist of that look waits in the pool or the cap allows a new one, else
+    /// another look that has one waiting; 0 for none.
+    int FreeLook(int number)
+    {
+        var pools = GPoolManager.Inst.m_hashPool;
+        if (pools.TryGetValue(Key(number), out var own) && own.freeCount > 0) return number;
+        int made = 0;
+        for (int n = 1; n <= TemplateCount; n++)
+            if (pools.TryGetValue(Key(n), out var pool)) made += pool.made;
+        if (made < maxTourists) return number;
+        for (int n = 1; n <= TemplateCount; n++)
+            if (pools.TryGetValue(Key(n), out var pool) && pool.freeCount > 0) return n;
+        return 0;
+    }
+
+    static readonly string[] Keys = Enumerable.Range(0, TemplateCount + 1).Select(n => string.Format(TemplateKey, n)).ToArray();
+
+    static string Key(int number) => Keys[number];
 
     int[] Get_rndIndx(int k) => SelectionSampling.Pick(_npcIndex, Math.Min(k, _npcIndex.Length));
 

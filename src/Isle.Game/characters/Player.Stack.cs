@@ -352,7 +352,7 @@ public partial class Player
         GoodsStacked.Remove(target);
         OnRePositionStack();
         var saved = Profile.GoodsStackList;
-        string name = target.Type.ToString();
+        string name = Products.NameOf(target.Type);
         for (int i = 0; i < saved.Count; i++)
         {
             if (saved[i] != name) continue;

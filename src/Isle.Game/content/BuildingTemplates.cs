@@ -4,8 +4,8 @@ using static Isle.Engine.Rendering.PrimitiveShape;
 
 namespace Isle.Game;
 
-/// The building templates under "Prefabs/Building/". Names carry no "_": the record joins the
-/// template name and the area index with one.
+/// The building templates under "Prefabs/Building/" other than the shops (ShopTemplates makes one
+/// per product row). Names carry no "_": the record joins the template name and the area index with one.
 public static class BuildingTemplates
 {
     public const string KeyPrefix = "Prefabs/Building/";
@@ -14,8 +14,6 @@ public static class BuildingTemplates
     {
         ("Dock", Building.eType.Shipping, 0x9C6B3F),
         ("Port", Building.eType.Port, 0x6E8FB5),
-        ("IcecreamShop", Building.eType.Shop, 0xF5A3C7),
-        ("CocktailBar", Building.eType.Shop, 0x58C49B),
         ("Table2", Building.eType.Table, 0xE8D2A6),
         ("Table4", Building.eType.Table, 0xE8D2A6),
         ("Office", Building.eType.Office, 0xD9D9D9),

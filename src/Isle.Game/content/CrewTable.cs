@@ -14,15 +14,8 @@ public static class CrewTable
     /// Goods a crew member carries at once.
     public const int Stack = 3;
 
-    /// Per island: carrier, waiter and cashier hire prices, in hiring order.
-    static readonly int[][][] Hire =
-    {
-        new[] { new[] { 60, 110 }, new[] { 70, 120 }, new[] { 90 } },
-        new[] { new[] { 130, 210 }, new[] { 140, 220 }, new[] { 170 } },
-        new[] { new[] { 100, 170 }, new[] { 110, 180 }, new[] { 140 } },
-        new[] { new[] { 160, 260 }, new[] { 170, 270 }, new[] { 200 } },
-        new[] { new[] { 150, 260 }, new[] { 160, 270 }, new[] { 190 } },
-    };
+    // The hire prices stand in the economy table with the game's other prices.
+    static int[][][] Hire => Economy.CrewHire;
 
     /// Where the hut and its zones stand, from the middle of the plot it comes up with.
     public static readonly Vector2 HutAt = new(1.0f, 2.4f);

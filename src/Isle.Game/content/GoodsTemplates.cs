@@ -6,7 +6,7 @@ using static Isle.Engine.Rendering.PrimitiveShape;
 namespace Isle.Game;
 
 /// The goods templates under "Prefabs/Goods/" (also their pool keys) and their icons under
-/// "Atlas/InGame/": a cardboard box of ingredients, an ice cream, a cocktail.
+/// "Atlas/InGame/": a cardboard box of ingredients and each product of the product rows.
 public static class GoodsTemplates
 {
     public const string KeyPrefix = "Prefabs/Goods/";
@@ -16,15 +16,14 @@ public static class GoodsTemplates
     /// Goods lie on their own layer, which the player walks through rather than bumps into.
     public const int Layer = 10;
 
-    public static string KeyOf(Goods.eType type) => KeyPrefix + type;
+    public static string KeyOf(Goods.eType type) => KeyPrefix + Products.NameOf(type);
 
     public static void Register()
     {
         LayerMask.SetLayerName(Layer, "Goods");
         Resources.RegisterTemplate(IngredientKey, Ingredient);
-        Resources.RegisterTemplate(KeyOf(Goods.eType.Icecream), Icecream);
-        Resources.RegisterTemplate(KeyOf(Goods.eType.Cocktail), Cocktail);
         IconArt.Register();
+        Products.RegisterAll();
     }
 
     static GameObject Ingredient()
@@ -35,19 +34,11 @@ public static class GoodsTemplates
         return go;
     }
 
-    static GameObject Icecream()
+    /// A product as its row makes it.
+    public static GameObject Product(ProductRow row)
     {
-        var go = Shell<Food>("Icecream", Goods.eType.Icecream, new Vector3(0.2f, 0.34f, 0.2f), 3f);
-        Build.Shape(go.transform, "Cone", Cone, Build.Hex(0xE0A960), new Vector3(0, -0.05f, 0), new Vector3(0.16f, 0.24f, 0.16f), new Vector3(180, 0, 0));
-        Build.Shape(go.transform, "Scoop", Sphere, Build.Hex(0xF5A3C7), new Vector3(0, 0.1f, 0), new Vector3(0.19f, 0.17f, 0.19f));
-        return go;
-    }
-
-    static GameObject Cocktail()
-    {
-        var go = Shell<Food>("Cocktail", Goods.eType.Cocktail, new Vector3(0.2f, 0.3f, 0.2f), 4f);
-        Build.Shape(go.transform, "Glass", Cylinder, Build.Hex(0x58C49B), new Vector3(0, -0.02f, 0), new Vector3(0.17f, 0.24f, 0.17f));
-        Build.Shape(go.transform, "Lime", Sphere, Build.Hex(0xB7E04A), new Vector3(0.07f, 0.11f, 0), new Vector3(0.07f, 0.07f, 0.07f));
+        var go = Shell<Food>(row.name, row.kind, row.model.size, row.model.eatTime);
+        row.model.shapes(go.transform);
         return go;
     }
 

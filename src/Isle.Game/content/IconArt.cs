@@ -18,14 +18,12 @@ public static class IconArt
     public const string Office = "Atlas/UI/zone Office";
     public const string Boat = "Atlas/UI/zone Boat";
 
-    public static string GoodsKey(Goods.eType type) => string.Format(GoodsTemplates.IconFormat, type);
+    public static string GoodsKey(Goods.eType type) => string.Format(GoodsTemplates.IconFormat, Products.NameOf(type));
 
     /// Every icon key with its painter.
     public static readonly IReadOnlyDictionary<string, Action<IconCanvas>> Painters = new Dictionary<string, Action<IconCanvas>>
     {
         [GoodsKey(Goods.eType.Ingredient)] = PaintBox,
-        [GoodsKey(Goods.eType.Icecream)] = PaintIcecream,
-        [GoodsKey(Goods.eType.Cocktail)] = PaintCocktail,
         [Coin] = PaintCoin,
         [Stack] = PaintStack,
         [string.Format(UpgradeNode.IconKey, Building.eUpgradeType.CrewSpeed)] = c => PaintPace(c, 0x8E5CD9),
@@ -43,9 +41,11 @@ public static class IconArt
 
     public static void Register()
     {
-        foreach (var (key, paint) in Painters)
-            Resources.RegisterSprite(key, () => Draw(key, paint));
+        foreach (var (key, paint) in Painters) Register(key, paint);
     }
+
+    /// One icon under its key (a product row brings its own painter).
+    public static void Register(string key, Action<IconCanvas> paint) => Resources.RegisterSprite(key, () => Draw(key, paint));
 
     static Sprite Draw(string key, Action<IconCanvas> paint)
     {
@@ -66,7 +66,7 @@ public static class IconArt
         c.Paint(Line(21, 19, 43, 29, 5f), C(0xF3DDB0), 0);
     }
 
-    static void PaintIcecream(IconCanvas c)
+    public static void PaintIcecream(IconCanvas c)
     {
         c.Fill(Polygon(19, 30, 45, 30, 32, 60), C(0xE3A85C));
         c.Paint(Line(24, 36, 36, 50, 1.5f), C(0xB97A35), 0);
@@ -76,7 +76,7 @@ public static class IconArt
         c.Fill(Circle(35, 7, 4.5f), C(0xE53950));
     }
 
-    static void PaintCocktail(IconCanvas c)
+    public static void PaintCocktail(IconCanvas c)
     {
         c.Fill(Line(32, 36, 32, 54, 4f), C(0xDDEFF5));
         c.Fill(Ellipse(32, 56, 12, 3.5f), C(0xDDEFF5));
@@ -85,6 +85,16 @@ public static class IconArt
         c.Fill(Line(40, 22, 52, 4, 3f), C(0xF25F5C));
         c.Fill(Circle(17, 14, 7), C(0xB5D95A));
         c.Paint(Circle(17, 14, 3.5f), C(0xE4F3B0), 0);
+    }
+
+    public static void PaintJuice(IconCanvas c)
+    {
+        c.Fill(Circle(30, 40, 20), C(0x7A4A26));
+        c.Paint(Circle(23, 47, 6), C(0x9A6238), 0);
+        c.Fill(Ellipse(30, 25, 15, 5), C(0xF6EEDC));
+        c.Fill(Line(34, 24, 46, 4, 3.5f), C(0xF25F8C));
+        c.Fill(Circle(50, 30, 9), C(0xF7A12B));
+        c.Paint(Circle(50, 30, 5), C(0xFCD48A), 0);
     }
 
     static void PaintCoin(IconCanvas c)

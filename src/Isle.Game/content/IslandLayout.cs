@@ -1,7 +1,7 @@
 namespace Isle.Game;
 
-/// What each island costs, what each plot opens and where each building stands: one table per
-/// island. Every island opens the same way (seed money, plot 1 brings the dock, a full stack
+/// What each plot opens, which shops each island offers and where each building stands: one
+/// table per island, priced by the economy table. Every island opens the same way (seed money, plot 1 brings the dock, a full stack
 /// offers the first shop, the first boxes in offer plot 2 with the port, then three tables; plot
 /// 3 brings the second shop and a big table, plot 4 the office), with its own terrain, its own
 /// first shop, its own prices and places. Seed money alone pays every opening.
@@ -13,15 +13,16 @@ namespace Isle.Game;
 /// zone off the walks from the quay to the intakes and from the counters to the tables.
 public static class IslandLayout
 {
-    // Areas: dock, first shop, port, three tables, second shop, big table, office.
-    // Plots: price and what buying it opens; the pay zone's place is in the arrangement below.
-    static readonly (string name, int[] plots, string firstShop, int[] areas)[] Prices =
+    /// The shops each island offers (their building templates, see the product rows), in the
+    /// order offered: the first opens the island, the second comes with plot 3. Change it, then
+    /// Rearrange().
+    public static readonly string[][] Shops =
     {
-        ("Palm Cove", new[] { 60, 80, 100, 135 }, "IcecreamShop", new[] { 40, 60, 0, 30, 35, 45, 80, 85, 160 }),
-        ("Coral Bay", new[] { 70, 80, 160, 190, 120 }, "CocktailBar", new[] { 40, 70, 0, 30, 45, 45, 120, 105, 185 }),
-        ("Shell Reef", new[] { 70, 80, 140, 175, 110 }, "IcecreamShop", new[] { 40, 70, 0, 40, 40, 45, 140, 100, 140 }),
-        ("Turtle Isle", new[] { 70, 80, 190, 220, 120, 120 }, "CocktailBar", new[] { 40, 70, 0, 35, 40, 45, 170, 120, 175 }),
-        ("Sunset Atoll", new[] { 70, 80, 150, 175, 130, 130 }, "IcecreamShop", new[] { 40, 70, 0, 40, 45, 50, 140, 120, 155 }),
+        new[] { "IcecreamShop", "CocktailBar" },
+        new[] { "CocktailBar", "IcecreamShop" },
+        new[] { "IcecreamShop", "CocktailBar" },
+        new[] { "CocktailBar", "IcecreamShop" },
+        new[] { "IcecreamShop", "CocktailBar" },
     };
 
     /// Where each island's loose zones stand, every one off the straight line between any two
@@ -46,19 +47,22 @@ public static class IslandLayout
         new[] { "Table4", "Table2", "Table4", "Table4" },
     };
 
-    public static readonly IslandPlan[] Islands = BuildAll();
+    public static IslandPlan[] Islands { get; private set; } = BuildAll();
+
+    /// Lays the islands out again from the tables (after a change to them).
+    public static void Rearrange() => Islands = BuildAll();
 
     static IslandPlan[] BuildAll()
     {
-        var all = new IslandPlan[Prices.Length];
+        var all = new IslandPlan[Economy.Islands.Length];
         for (int i = 0; i < all.Length; i++) all[i] = Arrange(i, TerrainShapes.Shape(i + 1));
         return all;
     }
 
     static IslandPlan Arrange(int i, TerrainShape shape)
     {
-        var (name, plotPrices, firstShop, price) = Prices[i];
-        string secondShop = firstShop == "IcecreamShop" ? "CocktailBar" : "IcecreamShop";
+        var prices = Economy.Islands[i];
+        var (name, plotPrices, shops) = (prices.name, prices.plots, Shops[i]);
         var p = shape.plots;
         float r0 = p[0].size * 0.5f, r1 = p[1].size * 0.5f, r2 = p[2].size * 0.5f, r4 = p[4].size * 0.5f;
         // The first shop stands north on odd islands, south on even ones; the second opposite.
@@ -69,15 +73,15 @@ public static class IslandLayout
         var places = Places[i];
         var areas = new[]
         {
-            At("Dock", price[0], true, 1, -(r1 - 0.7f), 0f, 270f),
-            Shop(firstShop, price[1], false, oz, north, places),
-            At("Port", price[2], true, 2, r2 - 1.1f, -0.6f, 90f),
-            Table(t[0], price[3], false, r0 + 0.4f, oz, -27f * north),
-            Table(t[1], price[4], false, r0 + 0.4f, oz, 27f * north),
-            Table(t[2], price[5], false, r0 + 1.0f, oz, -64f * north),
-            Shop(secondShop, price[6], true, oz, -north, places),
-            Table(t[3], price[7], true, r0 + 1.0f, oz, 64f * north),
-            At("Office", price[8], true, 4, 0.6f, -(r4 - 0.8f), 180f, 1, 0),
+            At("Dock", prices.dock, true, 1, -(r1 - 0.7f), 0f, 270f),
+            Shop(shops[0], prices.shops[0], false, oz, north, places),
+            At("Port", IslandPrices.Port, true, 2, r2 - 1.1f, -0.6f, 90f),
+            Table(t[0], prices.tables[0], false, r0 + 0.4f, oz, -27f * north),
+            Table(t[1], prices.tables[1], false, r0 + 0.4f, oz, 27f * north),
+            Table(t[2], prices.tables[2], false, r0 + 1.0f, oz, -64f * north),
+            Shop(shops[1], prices.shops[1], true, oz, -north, places),
+            Table(t[3], prices.tables[3], true, r0 + 1.0f, oz, 64f * north),
+            At("Office", prices.office, true, 4, 0.6f, -(r4 - 0.8f), 180f, 1, 0),
         };
         var plots = new PlotPlan[plotPrices.Length];
         for (int k = 0; k < plots.Length; k++)

@@ -5,23 +5,26 @@ using static Isle.Engine.Rendering.PrimitiveShape;
 
 namespace Isle.Game;
 
-/// The shops under "Prefabs/Building/": "IcecreamShop" and "CocktailBar". Children in order:
+/// The shops under "Prefabs/Building/", one per product row ("IcecreamShop"). Children in order:
 /// the intake, the counter, the output point where a new product appears, and the progress bar
 /// over the shop; then "UpgradeZone" and the kiosk itself. Shops face local +Z.
 public static class ShopTemplates
 {
     public static void Register()
     {
-        Register("IcecreamShop", new[] { Goods.eType.Icecream }, making: 1f, cooking: 3f, wall: 0xF5A3C7, roof: 0xFFF1F6);
-        Register("CocktailBar", new[] { Goods.eType.Cocktail }, making: 1.5f, cooking: 4f, wall: 0x58C49B, roof: 0xF2C14E);
+        foreach (var row in Products.All) Register(row);
     }
 
-    static void Register(string name, Goods.eType[] products, float making, float cooking, uint wall, uint roof) =>
-        Resources.RegisterTemplate(BuildingTemplates.KeyPrefix + name, () => Create(name, products, making, cooking, wall, roof));
+    public static void Register(ProductRow row) =>
+        Resources.RegisterTemplate(BuildingTemplates.KeyPrefix + row.shop, () => Create(row));
 
-    /// A shop of the given products and working times, in the kiosk's two colours.
-    public static GameObject Create(string name, Goods.eType[] products, float making, float cooking, uint wall, uint roof)
+    /// The shop of a product row: its product (or `serving`, when it makes more than one),
+    /// working times and look.
+    public static GameObject Create(ProductRow row, Goods.eType[]? serving = null)
     {
+        var name = row.shop;
+        var products = serving ?? new[] { row.kind };
+        var (making, cooking) = (row.making, row.cooking);
         var go = SpotBuildingTemplate.Create<Bld_Shop>(name, Building.eType.Shop,
             new[] { Building.eUpgradeType.MaxStack, Building.eUpgradeType.CookTime },
             ("Intake", DeliverySpot.eType.Input, new Vector3(-1.2f, 0.02f, 0.75f), new Vector2(2, 2)),
@@ -40,8 +43,7 @@ public static class ShopTemplates
         shop.probMakingTime = making;
         shop.probCookingTime = cooking;
         go.AddComponent<GroundSnap>().lift = 0f;
-        if (products[0] == Goods.eType.Cocktail) ShopLooks.Hut(go.transform);
-        else ShopLooks.Kiosk(go.transform);
+        row.look.dress(go.transform);
         go.AddComponent<BuildPop>();
         return go;
     }
@@ -63,7 +65,7 @@ public static class ShopTemplates
         slider.interactable = false;
         var icon = UiBuild.Face(UiBuild.Rect(sliderRect.transform, "Icon", new Vector2(0, 0.5f), new Vector2(-24, 0), new Vector2(40, 40)),
             Color.white, 20f);
-        icon.sprite = Resources.LoadSprite(string.Format(GoodsTemplates.IconFormat, product));
+        icon.sprite = Resources.LoadSprite(IconArt.GoodsKey(product));
         UiBuild.Face(UiBuild.Stretched(sliderRect.transform, "Background"), new Color(0.07f, 0.12f, 0.2f, 0.7f), 11f);
         var fillArea = UiBuild.Stretched(sliderRect.transform, "Fill Area");
         var fill = UiBuild.Stretched(fillArea.transform, "Fill");

@@ -5,7 +5,8 @@ namespace Isle.Game;
 
 /// A table's order bubble, the world-space canvas that is also the order panel: a white bubble
 /// with the count of products still to land in a badge (the canvas's first text), then layout 0
-/// (one line) and layout 1 (two lines), each line an icon and the amount still to hand over.
+/// (one line), layout 1 (two lines) and layout 2 (three, on islands of three shops), each line an
+/// icon and the amount still to hand over.
 public static class TableOrderBubbleTemplate
 {
     // Small enough that the bubble over a table leaves the player beside it in view.
@@ -36,7 +37,7 @@ public static class TableOrderBubbleTemplate
         var count = Badge(go.transform);
 
         var panel = go.AddComponent<Bld_Shop_UI>();
-        panel.orderui = new[] { Layout(go.transform, 1), Layout(go.transform, 2) };
+        panel.orderui = new[] { Layout(go.transform, 1), Layout(go.transform, 2), Layout(go.transform, 3) };
         var look = go.AddComponent<TableOrderBubble>();
         look.countText = count;
         return go;
@@ -62,16 +63,16 @@ public static class TableOrderBubbleTemplate
             tmUI = root.transform, type = new Goods.eType[lines], icon = new Image[lines], orderText = new Text[lines],
             orderAmount = new int[lines], serveAmount = new int[lines],
         };
-        float rowHeight = lines == 1 ? 80f : 48f;
+        float rowHeight = lines == 1 ? 80f : lines == 2 ? 48f : 32f;
         for (int i = 0; i < lines; i++)
         {
-            float y = lines == 1 ? 0f : (i == 0 ? 24f : -24f);
+            float y = (lines - 1) * 0.5f * rowHeight - i * rowHeight;
             var icon = UiBuild.Face(UiBuild.Rect(root.transform, "Icon" + (i + 1), new Vector2(0.5f, 0.5f), new Vector2(-26, y),
                 new Vector2(rowHeight, rowHeight)), Color.white);
             icon.preserveAspect = true;
             layout.icon[i] = icon;
             var amount = UiBuild.Label(UiBuild.Rect(root.transform, "Amount" + (i + 1), new Vector2(0.5f, 0.5f), new Vector2(34, y),
-                new Vector2(56, rowHeight)), "0", lines == 1 ? 52 : 38, UiBuild.Ink);
+                new Vector2(56, rowHeight)), "0", lines == 1 ? 52 : lines == 2 ? 38 : 28, UiBuild.Ink);
             amount.horizontalOverflow = HorizontalWrapMode.Overflow;
             layout.orderText[i] = amount;
         }

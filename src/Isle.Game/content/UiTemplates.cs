@@ -26,6 +26,7 @@ public static class UiTemplates
         Resources.RegisterTemplate(HudMyMoney.TemplateKey, HudMyMoneyTemplate.Build);
         Resources.RegisterTemplate(HudLevel.TemplateKey, HudLevelTemplate.Build);
         Resources.RegisterTemplate(Notification.TemplateKey, NotificationTemplate.Build);
+        Resources.RegisterTemplate(IslandBanner.TemplateKey, IslandBannerTemplate.Build);
         Resources.RegisterTemplate(UICheck.TemplateKey, CheckTemplate.Build);
         Resources.RegisterTemplate(UILevelClear.TemplateKey, LevelClearTemplate.Build);
         Resources.RegisterTemplate(UILevelFail.TemplateKey, LevelFailTemplate.Build);

@@ -19,8 +19,6 @@ public sealed class ZoneSign
 
     public static readonly ZoneSign Land = new("Land", IconArt.Land, 0x3CC060);
     public static readonly ZoneSign Dock = new("Dock", IconArt.Ship, 0xF2A33A);
-    public static readonly ZoneSign Icecream = new("Ice cream", IconArt.GoodsKey(Goods.eType.Icecream), 0xF2A33A);
-    public static readonly ZoneSign Cocktails = new("Cocktails", IconArt.GoodsKey(Goods.eType.Cocktail), 0xF2A33A);
     public static readonly ZoneSign Table = new("Table", IconArt.Table, 0xF2A33A);
     public static readonly ZoneSign Port = new("Port", IconArt.Port, 0xF2A33A);
     public static readonly ZoneSign Office = new("Office", IconArt.Office, 0xF2A33A);
@@ -30,7 +28,11 @@ public sealed class ZoneSign
     public static readonly ZoneSign Waiter = new("Waiter", IconArt.Table, 0x8E5CD9);
     public static readonly ZoneSign Cashier = new("Cashier", IconArt.Coin, 0x8E5CD9);
 
-    public static readonly IReadOnlyList<ZoneSign> All = [Land, Dock, Icecream, Cocktails, Table, Port, Office, SailOn, Carrier, Waiter, Cashier];
+    /// Every sign, a shop's for each product row.
+    public static IReadOnlyList<ZoneSign> All => [Land, Dock, .. Products.All.Select(Shop), Table, Port, Office, SailOn, Carrier, Waiter, Cashier];
+
+    /// A shop's sign: its product's name and icon.
+    public static ZoneSign Shop(ProductRow row) => new(row.sign, IconArt.GoodsKey(row.kind), 0xF2A33A);
 
     public static ZoneSign ForCrew(CrewKind kind) => kind switch
     {
@@ -43,8 +45,7 @@ public sealed class ZoneSign
     public static ZoneSign ForBuilding(string building)
     {
         if (building.StartsWith("Table", StringComparison.Ordinal)) return Table;
-        if (building.Contains("Icecream", StringComparison.Ordinal)) return Icecream;
-        if (building.Contains("Cocktail", StringComparison.Ordinal)) return Cocktails;
+        if (Products.OfShop(building) is { } product) return Shop(product);
         if (building.Contains("Port", StringComparison.Ordinal)) return Port;
         if (building.Contains("Office", StringComparison.Ordinal)) return Office;
         if (building.Contains("Dock", StringComparison.Ordinal)) return Dock;

@@ -7,6 +7,12 @@ public class GPool
 {
     public readonly Queue<GameObject> m_queueFree = new();
 
+    /// Objects this pool has made from its template, in use or free.
+    public int made { get; private set; }
+
+    /// Free objects waiting (some may have been destroyed meanwhile).
+    public int freeCount => m_queueFree.Count;
+
     // Guards against the same object being handed back twice and then given to two users.
     readonly HashSet<GameObject> _free = new(ReferenceEqualityComparer.Instance);
 
@@ -56,11 +62,12 @@ public class GPool
         _free.Clear();
     }
 
-    static GameObject? Create(string strResID)
+    GameObject? Create(string strResID)
     {
         var template = Resources.Load(strResID);
         if (template == null) return null;
         var go = Object.Instantiate(template);
+        made++;
         var resId = go.AddComponent<GPoolResID>();
         resId.id = strResID;
         resId.look = GPoolSnapshot.Of(go);

@@ -4,7 +4,7 @@ namespace Isle.Game;
 public static class KivConfig
 {
     public const int Init_Money = 0;
-    public const int Init_SeedMoney = 300;
+    public const int Init_SeedMoney = Economy.SeedMoney;
     public const int Init_MaxStackOfChar = 3;
     public const int Init_CurStackOfChar = 0;
     public const float Init_deliveryTime_ingredient = 10.0f;

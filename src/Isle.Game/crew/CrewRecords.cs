@@ -58,8 +58,7 @@ public static class CrewRecords
         foreach (var name in piece[(colon + 1)..].Split('.', StringSplitOptions.RemoveEmptyEntries))
         {
             if (carried.Count >= CrewTable.Stack) { problems.Add("a taller stack than a crew member carries"); break; }
-            if (Enum.TryParse<Goods.eType>(name, false, out var goods) && goods != Goods.eType.None && Enum.IsDefined(goods) && !name.Any(char.IsDigit))
-                carried.Add(goods);
+            if (Products.KindNamed(name) is { } goods) carried.Add(goods);
             else problems.Add("goods of no known kind");
         }
         return new CrewMemberRecord(kind, carried);
@@ -71,7 +70,7 @@ public static class CrewRecords
         foreach (var member in staff)
         {
             if (text.Length > 0) text.Append(',');
-            text.Append(member.kind).Append(':').AppendJoin('.', member.carried);
+            text.Append(member.kind).Append(':').AppendJoin('.', member.carried.Select(Products.NameOf));
         }
         PlayerPrefs.SetString(StaffKey(world), text.ToString());
         PlayerPrefs.Save();

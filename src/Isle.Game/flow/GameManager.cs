@@ -107,6 +107,7 @@ public partial class GameManager : GSingleton<GameManager>
         OfferSeedMoney();
         var first = World!.landList.Count > 0 ? World.landList[0] : null;
         if (first != null && first.setInitWorld && World.landList.Count == 1) OnShowFirstLandArea();
+        IslandBanner.OnCreate(World.IslandName, curWorld);
         SendMissionStarted();
     }
 

@@ -45,7 +45,8 @@ public partial class UserManager
         if (repaired) ProfileCorruption.Report(FerryKey, text, "a ferry flag is not true or false");
     }
 
-    /// The first entry is the placeholder "None"; a later name that is no carried goods is left out.
+    /// The first entry is the placeholder "None"; later entries are read by the text before their
+    /// first "-" ("Icecream-x" is an ice cream), and one that names no box or known product is left out.
     public void OnInit_GoodsStacked()
     {
         _goodsStacked.Clear();
@@ -53,7 +54,7 @@ public partial class UserManager
         var pieces = StoredValue.Pieces(GoodsKey, text, MaxCarry + 1);
         _goodsStacked.Add(GoodsPlaceholder);
         for (int i = 1; i < pieces.Length; i++)
-            if (IsCarriedGoods(pieces[i])) _goodsStacked.Add(pieces[i]);
+            if (CarriedGoods(pieces[i]) is { } kind) _goodsStacked.Add(Products.NameOf(kind));
         if (_goodsStacked.Count < pieces.Length || pieces[0] != GoodsPlaceholder)
             ProfileCorruption.Report(GoodsKey, text, "a name is no carried goods, or the list does not start with \"None\"");
     }
@@ -85,8 +86,7 @@ public partial class UserManager
         ProfileText.TryFloat(ProfileText.ValueOf(e, '-'), out float lv) && lv is >= 0f and <= MaxLevel && HasWorld(e);
     static bool IsIntEntry(string e) =>
         ProfileText.TryInt(ProfileText.ValueOf(e, '-'), out int n) && n is >= 0 and <= MaxListEntries && HasWorld(e);
-    static bool IsCarriedGoods(string e) =>
-        e == nameof(Goods.eType.Ingredient) || e == nameof(Goods.eType.Icecream) || e == nameof(Goods.eType.Cocktail);
+    static Goods.eType? CarriedGoods(string e) => Products.KindNamed(ProfileText.KeyOf(e, '-'));
     static bool HasWorld(string e) => ProfileText.TryInt(ProfileText.KeyOf(e, '-'), out _);
 
     /// Entry k belongs to world k + 1; one naming another world would be found by no reader.
@@ -226,7 +226,7 @@ public partial class UserManager
 
     public void OnSaveList_GoodsStacked(Goods.eType goods)
     {
-        _goodsStacked.Add(goods.ToString());
+        _goodsStacked.Add(Products.NameOf(goods));
         PlayerPrefs.SetString(GoodsKey, string.Join(",", _goodsStacked));
         isChanged = true;
         PlayerPrefs.Save();

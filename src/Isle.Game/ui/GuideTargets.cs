@@ -5,8 +5,10 @@ namespace Isle.Game;
 /// zone the money now pays for, products for a waiting table, boxes for a shop, the table money.
 public static class GuideTargets
 {
-    /// Over a zone the marker floats above a player standing in it.
-    const float ZoneMarker = ZonePad.ClearHeight + 0.9f;
+    /// Over a zone the marker's tip stays just clear of a player standing in it and the count
+    /// over its head; higher, seen from the camera's slant it hung over whatever lay beyond the
+    /// zone (the sea behind the dock's zone, or the player walking up to it).
+    const float ZoneMarker = ZonePad.ClearHeight;
 
     /// Where to point and how high above it the marker floats; false when nothing calls.
     public static bool TryPick(World world, Player player, out Transform target, out float height)

@@ -14,6 +14,7 @@ public class UIPause : KivUIBase<UIPause>
     public const string QuitPath = "Rect/Button (quit)";
     public const string VersionPath = "Rect/Text (version)";
     public const string ProfilePath = "Rect/Text (profile)";
+    public const string TitlePath = "Rect/Text (title)";
 
     /// Opens the settings panel; the Settings button shows only while there is one to open.
     public static Action? openSettings;
@@ -56,6 +57,8 @@ public class UIPause : KivUIBase<UIPause>
         settings?.SetActive(openSettings != null);
         quit?.SetActive(GameWindow.quit != null);
         if (openSettings == null) CloseGap(settings, quit);
+        var world = GameManager.IsValid() ? GameManager.Inst.World : null;
+        SetText(TitlePath, IsAlive(world) ? $"Paused on {world!.IslandName}" : "Paused");
         SetText(VersionPath, GameWindow.version.Length == 0 ? "Isle Tycoon" : $"Isle Tycoon {GameWindow.version}");
         SetText(ProfilePath, GameWindow.profilePath.Length == 0 ? "" : $"Profile: {GameWindow.profilePath}");
     }

@@ -105,7 +105,7 @@ public class UpgradeNode : KivUIBase<UpgradeNode>
     {
         int c = _targetBldInfo.maxStack;
         _upgrade_stack = c + 3;
-        _price = 15 * c + 45;
+        _price = Economy.StackUpgrade(c);
         SetTexts("max stack", string.Format("{0} > {1}", ProfileText.Int(c), ProfileText.Int(_upgrade_stack)));
     }
 
@@ -113,7 +113,7 @@ public class UpgradeNode : KivUIBase<UpgradeNode>
     {
         float c = CurrentInterval();
         _upgrade_ShippingTime = ShorterInterval(c);
-        _price = 120 * _targetBldInfo.lv;
+        _price = Economy.ShippingUpgrade(_targetBldInfo.lv);
         SetTexts("delivery interval", Seconds(c, _upgrade_ShippingTime));
         if (_title != null) _title.fontSize = 24;
     }
@@ -122,7 +122,7 @@ public class UpgradeNode : KivUIBase<UpgradeNode>
     {
         float c = _targetBldInfo.prob_CookingTime;
         _upgrade_CookTIme = ShorterCookTime(c);
-        _price = 150 * _targetBldInfo.lv;
+        _price = Economy.CookTimeUpgrade(_targetBldInfo.lv);
         SetTexts("cook time", Seconds(c, _upgrade_CookTIme));
     }
 

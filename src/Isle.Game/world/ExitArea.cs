@@ -20,8 +20,8 @@ public class ExitArea : Component
         _office = GetComponentInParent<Bld_Office>();
     }
 
-    /// 200 in world 1, then 50 more for every further two worlds.
-    public static int Fare(int world) => (int)MathF.Floor(world * 0.5f) * 50 + 200;
+    /// The economy table's fare: rising every two worlds.
+    public static int Fare(int world) => Economy.Fare(world);
 
     /// The probe entered: the confirmation panel asks for the fare.
     public void OnShowPopup() => UICheck.OnCreate(OnChangeWorld, _price);

@@ -44,6 +44,10 @@ public partial class World : Component
     Transform? _tmNavSurfacePort;
 
     public int TerrainNum => _terrainNum;
+
+    /// The island's name as the islands page gives it: worlds past the fifth name the island
+    /// they came back as.
+    public string IslandName => IslandLayout.Island(_terrainNum).name;
     public int menuCount => menuList.Count;
     public Goods.eType Getmenu(int index) => menuList[index];
     public void OnAddMenu(Goods.eType type) => menuList.Add(type);

@@ -20,15 +20,16 @@ public class ZoneDwell : Component
     public float fraction { get; private set; }
 
     /// Starts the wait for `who` on this zone, ending it when `inside` turns false; `act` runs once
-    /// when it has filled.
-    public static void Begin(GameObject zone, Transform who, Func<bool> inside, Action act)
+    /// when it has filled. `cameToThem`: the zone came up round a player already standing there,
+    /// so the wait starts only once the player has moved.
+    public static void Begin(GameObject zone, Transform who, Func<bool> inside, Action act, bool cameToThem = false)
     {
         var dwell = zone.GetComponent<ZoneDwell>() ?? zone.AddComponent<ZoneDwell>();
         if (dwell._run is { isRunning: true }) dwell.StopSequence(dwell._run);
-        dwell._run = dwell.StartSequence(dwell.Waiting(who, inside, act));
+        dwell._run = dwell.StartSequence(dwell.Waiting(who, inside, act, cameToThem));
     }
 
-    IEnumerator Waiting(Transform who, Func<bool> inside, Action act)
+    IEnumerator Waiting(Transform who, Func<bool> inside, Action act, bool untilMoved)
     {
         var anchor = who.position;
         float held = 0f;
@@ -36,7 +37,11 @@ public class ZoneDwell : Component
         {
             var p = who.position;
             float dx = p.X - anchor.X, dz = p.Z - anchor.Z;
-            if (dx * dx + dz * dz > StillReach * StillReach) (anchor, held) = (p, 0f);
+            if (untilMoved)
+            {
+                if (dx * dx + dz * dz > Detector.StandDrift * Detector.StandDrift) (anchor, untilMoved) = (p, false);
+            }
+            else if (dx * dx + dz * dz > StillReach * StillReach) (anchor, held) = (p, 0f);
             else held += Time.deltaTime;
             fraction = MathF.Min(1f, held / Wait);
             if (held >= Wait)

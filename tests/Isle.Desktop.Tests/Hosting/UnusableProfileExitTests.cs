@@ -25,7 +25,7 @@ public sealed class UnusableProfileExitTests : IDisposable
         return data;
     }
 
-    [Theory]
+    [WindowTheory]
     [MemberData(nameof(Kinds))]
     public void The_game_says_why_in_one_line_and_exits_with_code_2(string kind)
     {

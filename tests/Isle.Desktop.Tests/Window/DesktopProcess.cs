@@ -10,6 +10,7 @@ public static class DesktopProcess
         var dll = DesktopDll();
         var start = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         if (DisplayFinder.HasDisplay) start.FileName = "dotnet";
+        else if (DisplayFinder.XvfbRun == null) throw new InvalidOperationException(WindowFactAttribute.NoWindow);
         else
         {
             start.FileName = DisplayFinder.XvfbRun!;

@@ -22,10 +22,9 @@ public class NoWindowTests
         AssertOneClearLine(situation, code, stdout, stderr, reason);
     }
 
-    [Fact]
+    [XvfbFact]
     public void A_display_whose_OpenGL_is_too_old_ends_with_one_line_and_code_2()
     {
-        if (!OperatingSystem.IsLinux() || DisplayFinder.XvfbRun == null) return; // needs Mesa under xvfb-run
         var (code, stdout, stderr) = DesktopProcess.RunWith(
             new Dictionary<string, string?> { ["MESA_GL_VERSION_OVERRIDE"] = "2.1", ["MESA_GLSL_VERSION_OVERRIDE"] = "120" }, true,
             ["--profile", Path.Combine(Path.GetTempPath(), "isle-oldgl-" + Guid.NewGuid().ToString("N"), "p.db")]);

@@ -12,6 +12,6 @@ public sealed class PlayerBuildFactAttribute : FactAttribute
     {
         if (Executable == null) Skip = $"{Variable} names no player's build (scripts/publish.sh makes one)";
         else if (!File.Exists(Executable)) Skip = $"{Variable} names {Executable}, which does not exist";
-        else if (!DisplayFinder.HasDisplay && DisplayFinder.XvfbRun == null) Skip = "no display and no xvfb-run: the window cannot be opened here";
+        else if (!DisplayFinder.HasDisplay && DisplayFinder.XvfbRun == null) Skip = WindowFactAttribute.NoWindow;
     }
 }

@@ -44,4 +44,28 @@ public class PlayerBuildTests : IDisposable
             false, ["--profile", Path.Combine(_folder, "p.db")], PlayerBuildFactAttribute.Executable);
         NoWindowTests.AssertOneClearLine("the player's build without a display", noDisplay, outText, errText, "DISPLAY is not set");
     }
+
+    /// The build unpacks its own libraries, so a home folder that is missing costs nothing: it
+    /// answers, names itself as shipped, and draws the island from a private temporary folder.
+    [PlayerBuildFact]
+    public void The_build_starts_without_a_home_folder()
+    {
+        var noHome = new Dictionary<string, string?> { ["HOME"] = Path.Combine(_folder, "no-such-home"), ["XDG_CACHE_HOME"] = null };
+        var (version, versionOut, _) = DesktopProcess.RunWith(noHome, false, ["--version"], PlayerBuildFactAttribute.Executable);
+        Assert.Equal(0, version);
+        Assert.StartsWith("Isle Tycoon ", versionOut);
+        var (help, helpOut, _) = DesktopProcess.RunWith(noHome, false, ["--help"], PlayerBuildFactAttribute.Executable);
+        Assert.Equal(0, help);
+        Assert.Contains("usage: isle-tycoon [options]", helpOut);
+        var (bad, _, badErr) = DesktopProcess.RunWith(noHome, false, ["--seed", "x"], PlayerBuildFactAttribute.Executable);
+        Assert.Equal(2, bad);
+        Assert.StartsWith("isle-tycoon: --seed", badErr);
+
+        var shot = Path.Combine(_folder, "no-home.png");
+        var (code, stdout, stderr) = DesktopProcess.RunWith(noHome, !DisplayFinder.HasDisplay,
+            ["--profile", Path.Combine(_folder, "p.db"), "--screenshot", shot, "--frames", "5"], PlayerBuildFactAttribute.Executable);
+        Assert.True(code == 0, $"the build ended with {code}: {stdout}{stderr}");
+        Assert.True(File.Exists(shot));
+        Assert.False(Directory.Exists(Path.Combine(_folder, "no-such-home")), "a missing home is never made");
+    }
 }

@@ -7,6 +7,10 @@ public sealed class WindowFactAttribute : FactAttribute
     public WindowFactAttribute()
     {
         if (DisplayFinder.HasDisplay || DisplayFinder.XvfbRun != null) return;
-        Skip = "no display (DISPLAY is unset) and no xvfb-run on PATH: the window cannot be opened here";
+        Skip = NoWindow;
     }
+
+    public const string NoWindow =
+        "no display (DISPLAY is unset) and no xvfb-run on PATH: the window cannot be opened here; " +
+        "run with a display, or install Xvfb (apt-get install xvfb) as bash .ci/run does";
 }

@@ -34,7 +34,7 @@ public class TableTemplateTests : TouristFixture
             Assert.Equal(Npc.eAction.Sit, t.npcAction);
             var panel = t.shopUI!;
             Assert.False(panel.gameObject.activeSelf); // no order yet
-            Assert.Equal(new[] { 1, 2 }, panel.orderui.Select(l => l.lineCount));
+            Assert.Equal(new[] { 1, 2, 3 }, panel.orderui.Select(l => l.lineCount));
             foreach (var layout in panel.orderui)
             {
                 Assert.True(Under(layout.tmUI, t.transform));

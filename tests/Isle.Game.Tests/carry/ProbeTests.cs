@@ -126,4 +126,43 @@ public class ProbeTests : IDisposable
         Assert.False(Player.detector.isSearching);
         Assert.Same(quay, Player.detector.deliverySpot);
     }
+
+    /// Boxes the cargo ship sends onto the quay fly past the probe to their places: while they
+    /// fly they allow no take, so a player standing at the quay's far end takes nothing until
+    /// a landed box lies within reach.
+    [Fact]
+    public void Boxes_still_flying_onto_the_quay_are_never_taken_past_the_probe()
+    {
+        var quay = _rig.Place(CarryRig.Record("TestQuay_0", stack: 0)).inputSpot!;
+        var place = quay.tmDeliveryPlace!;
+        var farEnd = place.position + place.right * 1.4f - place.forward * 0.7f; // the grid's last corner
+        CarryRig.Teleport(new Vector3(farEnd.X, Player.transform.position.Y, farEnd.Z));
+        _rig.rt.RunFrames(3);
+        Assert.True(Player.detector!.isSearching);
+
+        var boxes = new List<Goods>();
+        for (int i = 0; i < 3; i++)
+        {
+            var box = CarryRig.Pooled(Goods.eType.Ingredient);
+            box.state = Goods.eState.None;
+            box.transform.position = Player.detector.transform.position; // flying off from under the player
+            quay.nStack++;
+            quay.goodsList.Add(box);
+            box.transform.SetParent(place, true);
+            box.OnPut(box.transform.position, quay.GetStackPos(box), quay);
+            boxes.Add(box);
+        }
+        _rig.rt.RunFrames(1);
+        Assert.Contains(boxes, b => b.state != Goods.eState.Delivered
+            && Vector3.Distance(b.transform.position, Player.detector.transform.position) < 0.5f);
+
+        _rig.rt.RunSeconds(2f);
+        Assert.All(boxes, b => Assert.Equal(Goods.eState.Delivered, b.state));
+        Assert.Equal(0, Player.nStack);
+        Assert.Equal(3, quay.nStack);
+
+        StepOn(quay);
+        _rig.rt.RunSeconds(1f);
+        Assert.True(Player.nStack > 0, "landed boxes within reach are taken");
+    }
 }

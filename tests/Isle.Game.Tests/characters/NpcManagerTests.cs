@@ -106,4 +106,57 @@ public class NpcManagerTests : TouristFixture
         Assert.Same(exit.GetChild(0), manager.exitWayPoints[3]);
         Assert.Equal(2, manager.comebackWayPoints.Count);
     }
+
+    /// Tourists the pools have made, of every look, in use or free.
+    static int TouristsMade() =>
+        Enumerable.Range(1, NpcManager.TemplateCount).Sum(n => GPoolManager.Inst.m_hashPool.TryGetValue(TouristTemplates.Key(n), out var pool) ? pool.made : 0);
+
+    int Around() => manager.npc_InPort.Concat(manager.npc_outPort).Concat(manager.npc_atTable).Distinct().Count();
+
+    void Paths()
+    {
+        manager.exitWayPoints.AddRange(exitPath);
+        manager.comebackWayPoints.AddRange(comePath);
+        manager.patrollWayPoints.AddRange(patrol);
+    }
+
+    [Fact]
+    public void World_after_world_past_the_cap_tourists_of_other_looks_come_instead_of_new_ones()
+    {
+        const int cap = 40;
+        manager.maxTourists = cap;
+        for (int round = 0; round < 8; round++)
+        {
+            Random.InitState(round);
+            if (round > 0) Paths();
+            manager.OnCreateNpc(10);
+            Seconds(1f);
+            for (int call = 0; call < 3; call++)
+            {
+                manager.OnPickNpc_ComeOut(14);
+                Seconds(1.5f);
+            }
+            Assert.True(manager.npc_outPort.Count >= 10, $"round {round}: {manager.npc_outPort.Count} out");
+            manager.OnReset();
+            Frames(2);
+        }
+        Assert.InRange(TouristsMade(), 1, cap);
+    }
+
+    [Theory]
+    [InlineData(36)]
+    [InlineData(50)]
+    public void No_tourist_is_made_past_the_cap(int cap)
+    {
+        manager.maxTourists = cap;
+        manager.OnCreateNpc(10);
+        Seconds(1f);
+        for (int call = 0; call < 6; call++)
+        {
+            manager.OnPickNpc_ComeOut(manager.npc_InPort.Count + 12);
+            Seconds(1.5f);
+        }
+        Assert.Equal(cap, TouristsMade());
+        Assert.Equal(cap, Around());
+    }
 }

@@ -11,7 +11,7 @@ public class TableOrderTests : TouristFixture
         var panel = new GameObject("OrderPanel");
         panel.transform.SetParent(table.transform, false);
         var ui = panel.AddComponent<Bld_Shop_UI>();
-        ui.orderui = new[] { Layout(panel.transform, 1), Layout(panel.transform, 2) };
+        ui.orderui = new[] { Layout(panel.transform, 1), Layout(panel.transform, 2), Layout(panel.transform, 3) };
         new GameObject("tmPay").transform.SetParent(table.transform, false);
         Frames(1);
         return table;
@@ -67,20 +67,46 @@ public class TableOrderTests : TouristFixture
         Assert.Equal(1, table.shopUI!.orderui[0].serveAmount[0]);
     }
 
-    [Fact]
-    public void An_eaten_order_of_five_pays_a_pile_of_a_hundred_and_raises_the_level_by_one()
+    [Theory]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void An_order_asks_for_each_kind_at_most_once_and_for_up_to_every_kind_on_the_menu(int kinds)
     {
-        var table = OrderingTable(2);
+        foreach (var kind in new[] { Goods.eType.Icecream, Goods.eType.Cocktail, Goods.eType.Juice }.Take(kinds)) world.OnAddMenu(kind);
+        var sizes = new HashSet<int>();
+        for (int round = 0; round < 60; round++)
+        {
+            var table = OrderingTable(4);
+            table.seatCnt = 2;
+            table.NpcIn = 2;
+            var shown = table.shopUI!.orderui.Where(l => l.tmUI!.gameObject.activeSelf).ToList();
+            Assert.Single(shown);
+            Assert.Equal(shown[0].lineCount, shown[0].type.Distinct().Count());
+            Assert.Equal(table.staticOrderCnt, shown[0].orderAmount.Sum());
+            sizes.Add(shown[0].lineCount);
+            Object.DestroyImmediate(table.gameObject);
+        }
+        Assert.Equal(Enumerable.Range(1, kinds), sizes.Order());
+    }
+
+    [Fact]
+    public void An_eaten_order_pays_each_product_at_its_price_and_raises_the_level_by_a_fifth_per_product()
+    {
         Isle.Engine.Storage.PlayerPrefs.Install(new Isle.Engine.Storage.MemoryKeyValueStore());
         GameManager.Inst.curWorld = 1;
+        world.OnAddMenu(Goods.eType.Icecream);
+        var table = OrderingTable(2);
+        table.seatCnt = 1;
+        table.NpcIn = 1;
+        int ordered = table.staticOrderCnt;
         float level = UserManager.Inst.CurWorldLv;
-        table.staticOrderCnt = 5;
         table.orderCnt = 0;
-        table.FinishEat = 5;
-        Assert.Equal(level + 1f, UserManager.Inst.CurWorldLv, 3);
+        table.FinishEat = ordered;
+        Assert.Equal(level + ordered * 0.2f, UserManager.Inst.CurWorldLv, 3);
         Seconds(5f);
         var pile = table.tmPay!.GetComponentInChildren<MoneyGroup>();
         Assert.NotNull(pile);
-        Assert.Equal(25, pile!.MoneyList.Count);
+        // Bills of a quarter of the income each.
+        Assert.Equal(ordered * Economy.SalePrice["Icecream"] / 4, pile!.MoneyList.Count);
     }
 }

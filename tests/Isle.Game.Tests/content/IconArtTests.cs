@@ -38,7 +38,7 @@ public class IconArtTests : GameFixture
     public void No_two_icons_are_the_same_picture()
     {
         var seen = new Dictionary<string, string>();
-        foreach (var key in IconArt.Painters.Keys)
+        foreach (var key in IconArt.Painters.Keys.Concat(Products.All.Select(p => IconArt.GoodsKey(p.kind))))
         {
             var hash = Convert.ToBase64String(System.Security.Cryptography.SHA1.HashData(Resources.LoadSprite(key)!.pixels!));
             Assert.False(seen.ContainsKey(hash), $"{key} looks like {(seen.TryGetValue(hash, out var k) ? k : "")}");

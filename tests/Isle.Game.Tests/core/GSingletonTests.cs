@@ -52,7 +52,7 @@ public class GSingletonTests : GameFixture
     }
 
     [Theory]
-    [InlineData(typeof(Goods.eType), "None,Ingredient,Icecream,Cocktail")]
+    [InlineData(typeof(Goods.eType), "None,Ingredient,Icecream,Cocktail,Juice")]
     [InlineData(typeof(Building.eUpgradeType), "None,MaxStack,ShippingTime,CookTime,CrewSpeed,CrewStack,CarryCapacity,WalkSpeed")]
     [InlineData(typeof(Npc.eAction), "None,Sit")]
     [InlineData(typeof(People.eState), "None,Stay,Move,ComeOut,Patroll,Standby,GetTable,Eat,Leave")]

@@ -27,7 +27,7 @@ public class CrewAtWorkTests : IClassFixture<CrewIsland>
         {
             rt.RunFrames(1);
             foreach (var pile in Object.FindObjectsOfType<MoneyGroup>())
-                if (pile.building != null && pile.ready && pile.MoneyList.Count > 0 && piles.Add(pile)) sold += GameManager.PileValue(pile.MoneyList[0].Price, pile.cashedMoneyQty) / Bld_Table.MoneyPerProduct;
+                if (pile.building != null && pile.ready && pile.MoneyList.Count > 0 && piles.Add(pile)) sold += GameManager.PileValue(pile.MoneyList[0].Price, pile.cashedMoneyQty) / Economy.SalePrice["Icecream"];
             if (f % 6 == 0)
             {
                 watch.Look(CrewPlay.Hut.staff);

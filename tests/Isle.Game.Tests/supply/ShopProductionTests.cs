@@ -11,8 +11,8 @@ public class ShopProductionTests : IDisposable
 
     public ShopProductionTests()
     {
-        Resources.RegisterTemplate(BuildingTemplates.KeyPrefix + MixedShop, () => ShopTemplates.Create(MixedShop,
-            new[] { Goods.eType.Icecream, Goods.eType.Cocktail }, 1f, 2f, 0xFFFFFF, 0xFFFFFF));
+        Resources.RegisterTemplate(BuildingTemplates.KeyPrefix + MixedShop, () => ShopTemplates.Create(
+            ProductTable.Icecream with { shop = MixedShop, making = 1f, cooking = 2f }, new[] { Goods.eType.Icecream, Goods.eType.Cocktail }));
         _rig = new SupplyRig(SupplyRig.Shop(making: 1f, cooking: 2f),
             SupplyRig.Shop(MixedShop, area: 6, outputStack: 8, making: 1f, cooking: 2f));
     }

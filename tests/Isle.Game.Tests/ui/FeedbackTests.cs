@@ -68,14 +68,18 @@ public class FeedbackTests : UiFixture
     }
 
     [Theory]
-    [InlineData(1)]
-    [InlineData(5)]   // three ice creams and two cocktails: five "+20", never the pile's "+100"
-    [InlineData(7)]
-    public void A_paying_table_shows_one_plus_twenty_for_each_product_sold(int products)
+    [InlineData(1, 0)]
+    [InlineData(3, 2)]   // three ice creams and two cocktails: five "+20", never the pile's "+100"
+    [InlineData(7, 0)]
+    public void A_paying_table_shows_one_plus_twenty_for_each_product_sold(int icecreams, int cocktails)
     {
+        int products = icecreams + cocktails;
         var table = Object.Instantiate(Isle.Engine.Content.Resources.Load(BuildingTemplates.KeyPrefix + "Table4")!)
             .GetComponent<Bld_Table>()!;
         Frames(2);
+        table.order.type = new[] { Goods.eType.Icecream, Goods.eType.Cocktail };
+        table.order.orderAmount = new[] { icecreams, cocktails };
+        table.order.serveAmount = new[] { icecreams, cocktails };
         table.staticOrderCnt = products;
         new GameObject("Bill").transform.SetParent(table.tmPay!, false);   // the pile lands
         Frames(1);

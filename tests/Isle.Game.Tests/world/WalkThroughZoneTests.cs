@@ -53,6 +53,51 @@ public class WalkThroughZoneTests : IDisposable
         Assert.NotEqual(before, Snapshot());
     }
 
+    /// The next zone offered comes up right where the player stands after paying for the last:
+    /// it takes nothing from a player who stays put, and pays once the player moves and stands.
+    [Theory]
+    [InlineData("plot")]
+    [InlineData("area")]
+    public void A_zone_that_comes_up_round_a_standing_player_waits_until_the_player_moves(string kind)
+    {
+        _rt.Start("InGame");
+        _rt.RunFrames(3);
+        Profile.MyMoney = 1000;
+        var zone = Prepare(kind);
+        _rt.RunFrames(3);
+        var middle = zone.bounds.center;
+        zone.gameObject.SetActive(false);
+        Put(middle);
+        _rt.RunSeconds(1f);
+
+        zone.gameObject.SetActive(true);
+        _rt.RunSeconds(2f);
+        Assert.Equal(1000, Profile.MyMoney);
+
+        // A step within the zone, then a stand: now it is meant.
+        _rt.SetJoystick(1f, 0f);
+        _rt.RunFrames(6);
+        _rt.SetJoystick(0f, 0f);
+        _rt.RunSeconds(2f);
+        Assert.True(Profile.MyMoney < 1000, kind + " zone took nothing from a player who stepped in it and stood");
+    }
+
+    /// A panel a stand opened stays shut once closed while the player still stands in its zone.
+    [Fact]
+    public void A_closed_upgrade_panel_stays_closed_while_the_player_stands_on()
+    {
+        _rt.Start("InGame");
+        _rt.RunFrames(3);
+        var zone = Prepare("upgrade");
+        _rt.RunFrames(3);
+        Walk(zone.bounds.center, Vector3.UnitX, 0f);
+        _rt.RunSeconds(2f);
+        Assert.NotNull(UIUpgrade.Inst);
+        UIUpgrade.Inst!.transform.Find(UIUpgrade.ClosePath)!.gameObject.GetComponent<Isle.Engine.UI.Button>()!.Press();
+        _rt.RunSeconds(3f);
+        Assert.Null(UIUpgrade.Inst);
+    }
+
     /// How far before and past a zone's middle the walks start and end: past its rim and the probe.
     const float Reach = 1.8f;
 
