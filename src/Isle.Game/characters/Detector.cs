@@ -94,7 +94,24 @@ public partial class Detector : Component
     void AfterStand(Collider zone, Func<bool>? still, Action act)
     {
         if (!_zonesInside.Contains(zone)) _zonesInside.Add(zone);
-        ZoneDwell.Begin(zone.gameObject, Who, () => _zonesInside.Contains(zone) && (still == null || still()), act, HadStoodHere());
+        ZoneDwell.Begin(zone.gameObject, Who, () => _zonesInside.Contains(zone) && (still == null || still()), act, HadStoodHere(),
+            () => NearestZone() == zone);
+    }
+
+    /// Of the zones the probe is in, the one whose middle is nearest the player: two zones side
+    /// by side both reach a player standing between them, who means one of them.
+    Collider? NearestZone()
+    {
+        Collider? best = null;
+        float bestDistance = float.MaxValue;
+        var at = Who.position;
+        foreach (var z in _zonesInside)
+        {
+            if (!Object.IsAlive(z) || !z.gameObject.activeInHierarchy) continue;
+            float d = Flat(z.bounds.center - at);
+            if (d < bestDistance) (best, bestDistance) = (z, d);
+        }
+        return best;
     }
 
     /// Whether the probe is inside this zone now.

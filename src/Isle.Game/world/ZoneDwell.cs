@@ -22,14 +22,17 @@ public class ZoneDwell : Component
     /// Starts the wait for `who` on this zone, ending it when `inside` turns false; `act` runs once
     /// when it has filled. `cameToThem`: the zone came up round a player already standing there,
     /// so the wait starts only once the player has moved.
-    public static void Begin(GameObject zone, Transform who, Func<bool> inside, Action act, bool cameToThem = false)
+    /// `nearest`: while it is false (the player stands nearer another zone it is also in), the
+    /// wait holds at its start, so a player between two zones pays into one, not both.
+    public static void Begin(GameObject zone, Transform who, Func<bool> inside, Action act, bool cameToThem = false,
+        Func<bool>? nearest = null)
     {
         var dwell = zone.GetComponent<ZoneDwell>() ?? zone.AddComponent<ZoneDwell>();
         if (dwell._run is { isRunning: true }) dwell.StopSequence(dwell._run);
-        dwell._run = dwell.StartSequence(dwell.Waiting(who, inside, act, cameToThem));
+        dwell._run = dwell.StartSequence(dwell.Waiting(who, inside, act, cameToThem, nearest));
     }
 
-    IEnumerator Waiting(Transform who, Func<bool> inside, Action act, bool untilMoved)
+    IEnumerator Waiting(Transform who, Func<bool> inside, Action act, bool untilMoved, Func<bool>? nearest)
     {
         var anchor = who.position;
         float held = 0f;
@@ -37,7 +40,8 @@ public class ZoneDwell : Component
         {
             var p = who.position;
             float dx = p.X - anchor.X, dz = p.Z - anchor.Z;
-            if (untilMoved)
+            if (nearest != null && !nearest()) (anchor, held) = (p, 0f);
+            else if (untilMoved)
             {
                 if (dx * dx + dz * dz > Detector.StandDrift * Detector.StandDrift) (anchor, untilMoved) = (p, false);
             }
