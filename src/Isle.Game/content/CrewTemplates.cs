@@ -69,11 +69,12 @@ public static class CrewTemplates
         icon.preserveAspect = true;
     }
 
-    /// The hut on the plot that brings it, hidden until that plot is bought.
-    public static void AddTo(Transform terrain, TerrainShape shape)
+    /// The hut on the plot that brings it, `shift` off its usual place there, hidden until that
+    /// plot is bought.
+    public static void AddTo(Transform terrain, TerrainShape shape, Vector2 shift)
     {
         var plot = shape.plots[Math.Min(CrewTable.OpensWithPlot, shape.plots.Length - 1)];
-        var hut = Build.Node(terrain, "CrewHut", new Vector3(plot.x, 0, plot.z));
+        var hut = Build.Node(terrain, "CrewHut", new Vector3(plot.x + shift.X, 0, plot.z + shift.Y));
         var site = Build.Node(hut.transform, CrewHut.SiteName);
         Shed(site.transform, At(CrewTable.HutAt));
         var zones = Build.Node(site.transform, "Zones");

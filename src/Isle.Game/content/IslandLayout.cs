@@ -25,6 +25,18 @@ public static class IslandLayout
         new[] { "IcecreamShop", "CocktailBar" },
     };
 
+    /// Where each island's loose zones stand, every one off the straight line between any two
+    /// stations of the loop (the quay, intakes, counters, tables, their money and the office's
+    /// door), a probe's width to spare, beside its own building, on land risen by the time it is there.
+    static readonly ZonePlaces[] Places =
+    {
+        new(new(-5.2f, -2.6f), new(-0.9f, 3.6f), new(-2.6f, -3.0f), new(-5.0f, -1.4f), new(0f, 0.3f), new[] { (3, -0.9f, -4.3f) }),
+        new(new(-5.5f, -1.8f), new(-1.9f, 6.1f), new(-2.6f, -2.5f), new(-6.6f, -1.1f), new(0f, 0.4f), new[] { (5, 5.0f, -3.4f) }),
+        new(new(-6.5f, -2.8f), new(-0.9f, 3.6f), new(-2.6f, -3.0f), new(-7.0f, -1.6f), new(0f, 0f), new[] { (3, -1.5f, -4.9f) }),
+        new(new(-6.5f, -1.1f), new(-0.9f, 6.6f), new(-2.6f, -2.0f), new(-7.0f, -2.4f), new(0f, 0f), new[] { (5, 5.2f, -4.7f), (6, -3.2f, -4.3f) }),
+        new(new(-7.1f, -2.9f), new(-0.9f, 3.6f), new(-2.6f, -3.0f), new(-6.4f, -4.0f), new(0f, 0f), new[] { (3, -1.5f, -4.9f), (5, 6.6f, -3.0f), (6, -2.6f, -5.2f) }),
+    };
+
     // Tables in the order they are offered: two-seat or four-seat, on each island.
     static readonly string[][] Tables =
     {
@@ -58,36 +70,37 @@ public static class IslandLayout
         // The shops and tables lean toward the quay, which lies level with plot 1.
         float oz = p[1].z * 0.5f;
         var t = Tables[i];
+        var places = Places[i];
         var areas = new[]
         {
             At("Dock", prices.dock, true, 1, -(r1 - 0.7f), 0f, 270f),
-            Shop(shops[0], prices.shops[0], false, oz, north),
+            Shop(shops[0], prices.shops[0], false, oz, north, places),
             At("Port", IslandPrices.Port, true, 2, r2 - 1.1f, -0.6f, 90f),
             Table(t[0], prices.tables[0], false, r0 + 0.4f, oz, -27f * north),
             Table(t[1], prices.tables[1], false, r0 + 0.4f, oz, 27f * north),
             Table(t[2], prices.tables[2], false, r0 + 1.0f, oz, -64f * north),
-            Shop(shops[1], prices.shops[1], true, oz, -north),
+            Shop(shops[1], prices.shops[1], true, oz, -north, places),
             Table(t[3], prices.tables[3], true, r0 + 1.0f, oz, 64f * north),
             At("Office", prices.office, true, 4, 0.6f, -(r4 - 0.8f), 180f, 1, 0),
         };
         var plots = new PlotPlan[plotPrices.Length];
         for (int k = 0; k < plots.Length; k++)
         {
-            var zone = PlotZone(k + 1, p, r0);
+            var zone = PlotZone(k + 1, p, r0, places);
             plots[k] = new PlotPlan(plotPrices[k], Opens(k + 1), zone.X, zone.Y);
         }
-        return new IslandPlan(name, plots, areas, new Vector2(0.9f, -(r1 - 0.1f)));
+        return new IslandPlan(name, plots, areas, places);
     }
 
     /// A shop in the middle facing north, `side` 1 north of the lane between the shops, -1 south,
-    /// with its upgrade zone on the far side from the lane: in front of the northern shop, past
-    /// its spots, and behind the southern one at its western corner, off the walks from the
-    /// quay to the intakes, along the counters and round through the lane.
-    static AreaPlan Shop(string building, int price, bool needLand, float oz, float side) =>
-        At(building, price, needLand, 0, -0.9f, oz + ShopZ * side, 0f) with
-        {
-            upgrade = side > 0 ? new Vector2(0f, 1.8f) : new Vector2(-1.7f, -1.2f),
-        };
+    /// with its upgrade zone where the island's places put it: on the far side from the lane,
+    /// off the walks from the quay to the intakes, along the counters and round through the lane.
+    static AreaPlan Shop(string building, int price, bool needLand, float oz, float side, ZonePlaces places)
+    {
+        var at = new Vector2(-0.9f, oz + ShopZ * side);
+        var zone = side > 0 ? places.northUpgrade : places.southUpgrade;
+        return At(building, price, needLand, 0, at.X, at.Y, 0f) with { upgrade = zone - at };
+    }
 
     /// A table on the arc east of the counters, `degrees` north of due east, so that no table
     /// stands on the walk from a counter to another.
@@ -121,7 +134,8 @@ public static class IslandLayout
     /// clear of its exit zone.
     /// No two follow each other in one place: the next zone never comes up under a player still
     /// standing in the last.
-    static Vector2 PlotZone(int plot, PlotShape[] p, float r0) => plot switch
+    static Vector2 PlotZone(int plot, PlotShape[] p, float r0, ZonePlaces places) =>
+        places.plotZones.FirstOrDefault(z => z.plot == plot) is { plot: > 0 } moved ? new(moved.x, moved.z) : plot switch
     {
         1 => new(-(r0 - 0.4f), p[1].z * 0.5f),
         2 => new(r0 - 0.3f, p[1].z * 0.5f - 1.6f),
@@ -157,6 +171,9 @@ public static class IslandLayout
     /// Where the bin stands: just west of the lane between the shops, so that the lane stays open
     /// for the walk back to the quay; clear of the spots and zones and off the walks from the quay
     /// to the intakes and from the counters to the tables.
-    public static AreaPlan BinPlan(int terrain) =>
-        new("Bin", 0, false, 0, -2.6f, TerrainShapes.Shape(terrain).plots[1].z * 0.5f, 180f);
+    public static AreaPlan BinPlan(int terrain)
+    {
+        var at = Island(terrain).places.bin;
+        return new("Bin", 0, false, 0, at.X, at.Y, 180f);
+    }
 }

@@ -1,9 +1,8 @@
 namespace Isle.Game;
 
 /// One island's progression and layout: each plot after plot 0 (price, what it opens, where its
-/// pay zone stands), the building areas in index order, and where the dock's upgrade zone
-/// stands (from plot 1's middle).
-public sealed record IslandPlan(string name, PlotPlan[] plots, AreaPlan[] areas, Vector2 dockUpgrade)
+/// pay zone stands), the building areas in index order, and where its loose zones stand.
+public sealed record IslandPlan(string name, PlotPlan[] plots, AreaPlan[] areas, ZonePlaces places)
 {
     /// Plot `index` (1 and up); plots past the table's end are like its last.
     public PlotPlan Plot(int index) => plots[Math.Clamp(index - 1, 0, plots.Length - 1)];

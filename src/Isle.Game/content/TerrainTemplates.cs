@@ -37,10 +37,10 @@ public static class TerrainTemplates
         var seed = IslandLayout.SeedMoney(terrain);
         Build.Node(root.transform, "SeedMoneyPos", new Vector3(seed.X, shape.genHeight + shape.power + 0.2f, seed.Y));
         NpcWaypoints(root.transform, shape);
-        var dockUpgrade = IslandLayout.Island(terrain).dockUpgrade;
-        Build.Node(root.transform, "UpgradeZone (shipping)", new Vector3(shape.plots[1].x + dockUpgrade.X, 0f, shape.plots[1].z + dockUpgrade.Y));
+        var dockUpgrade = IslandLayout.Island(terrain).places.dockUpgrade;
+        Build.Node(root.transform, "UpgradeZone (shipping)", new Vector3(dockUpgrade.X, 0f, dockUpgrade.Y));
         BinTemplate.AddTo(root.transform, terrain, shape);
-        CrewTemplates.AddTo(root.transform, shape);
+        CrewTemplates.AddTo(root.transform, shape, IslandLayout.Island(terrain).places.crewHut);
         // Level ground wherever a building (with its counters and chairs) or a zone will stand.
         var ground = root.GetComponent<TerrainGeneration>()!;
         foreach (var (at, footprint) in ReliefSpots.Of(root.transform)) ground.calmSpots.Add(new Vector3(at.X, footprint, at.Z));

@@ -95,7 +95,8 @@ public class BinTests : IDisposable
         OpenShop();
         var world = GameManager.Inst.World!;
         world.OnAddMenu(Goods.eType.Icecream);
-        var table = (Bld_Table)_rig.Place(CarryRig.Record("Table2_3"), offsetX: -5f);
+        // East of the player, away from the bin by the dock: the table is served only by walking to it.
+        var table = (Bld_Table)_rig.Place(CarryRig.Record("Table2_3"), offsetX: 3f);
         table.seatCnt = 2;
         table.NpcIn = 2;
         int wanted = table.Wanting(Goods.eType.Icecream);

@@ -19,7 +19,7 @@ public readonly record struct Footprint(string name, Vector2 min, Vector2 max, i
         return true;
     }
 
-    public enum Kind { Plot, Area, Upgrade, Exit, Bin, Spot, Solid, Pile }
+    public enum Kind { Plot, Area, Hire, Upgrade, Exit, Bin, Spot, Solid, Pile }
 
     public static Footprint Of(string name, Collider c, int owner, Kind kind) => Of(name, c.bounds, owner, kind);
 

@@ -64,6 +64,52 @@ public class IslandLayoutTests : GameFixture
         Assert.Contains(problems, p => p.Contains("moved") && (fault != "straight line" || p.Contains("straight line")));
     }
 
+    /// The rules notice a zone of any kind moved onto the straight line between two stations
+    /// that are not a leg of the loop: the walks back to the quay, from an intake to its own
+    /// counter, from table to table, to and from the office's door.
+    [Theory]
+    [InlineData("quay", "pile", Footprint.Kind.Upgrade)]
+    [InlineData("intake", "counter", Footprint.Kind.Upgrade)]
+    [InlineData("office door", "quay", Footprint.Kind.Hire)]
+    [InlineData("table", "other table", Footprint.Kind.Bin)]
+    [InlineData("counter", "office door", Footprint.Kind.Plot)]
+    [InlineData("other pile", "intake", Footprint.Kind.Exit)]
+    public void A_zone_moved_onto_the_line_between_any_two_stations_is_caught(string from, string to, Footprint.Kind kind)
+    {
+        var site = IslandSite.Assemble(1);
+        var (a, b) = (Station(site, from), Station(site, to));
+        var mid = Vector2.Lerp(a.aim, b.aim, 0.5f);
+        var zone = Footprint.Around("moved zone", new Vector3(mid.X, 0, mid.Y), 0.6f, 99, kind) with { stage = kind == Footprint.Kind.Plot ? 9 : 4 };
+        var list = kind switch
+        {
+            Footprint.Kind.Upgrade => site.upgradeZones,
+            Footprint.Kind.Bin => site.bins,
+            Footprint.Kind.Exit => site.exits,
+            _ => site.payZones,
+        };
+        list.Add(zone);
+        // Caught on that very line, not only on a leg of the loop it happens to lie near.
+        Assert.Contains(LayoutRules.Problems(site), p => p.StartsWith("moved zone", StringComparison.Ordinal)
+            && (p.EndsWith($"straight line {a.name} -> {b.name}", StringComparison.Ordinal) || p.EndsWith($"straight line {b.name} -> {a.name}", StringComparison.Ordinal)));
+    }
+
+    static (string name, Vector2 aim) Station(IslandSite site, string which)
+    {
+        var all = site.Stations().Select(s => (s.name, s.aim)).ToList();
+        (string, Vector2) Nth(string end, int n) => all.Where(s => s.name.EndsWith(end, StringComparison.Ordinal)).ElementAt(n);
+        return which switch
+        {
+            "quay" => all[0],
+            "office door" => all.Single(s => s.name == "office door"),
+            "intake" => Nth("Intake", 0),
+            "counter" => Nth("Counter", 0),
+            "table" => Nth("serving", 0),
+            "other table" => Nth("serving", 1),
+            "pile" => Nth("pile", 0),
+            _ => Nth("pile", 1),
+        };
+    }
+
     /// The seed money alone pays each island's opening: plot 1, the dock, the first shop, plot 2
     /// and the first table; every table lists the port third and free.
     [Theory]

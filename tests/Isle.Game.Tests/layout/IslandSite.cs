@@ -16,6 +16,7 @@ public sealed class IslandSite
     public readonly List<Footprint> exits = new();
     public readonly List<Footprint> bins = new();
     public Footprint quay;
+    public int terrain;
     /// Where the player stands when the office goes up: its pay zone's middle, at its door.
     public Vector2 officeDoor;
     public readonly List<(int area, Footprint intake, Footprint counter)> shops = new();
@@ -24,7 +25,7 @@ public sealed class IslandSite
 
     public static IslandSite Assemble(int terrain)
     {
-        var site = new IslandSite();
+        var site = new IslandSite { terrain = terrain };
         var holder = new GameObject("site " + terrain);
         holder.SetActive(false);
         var root = Object.Instantiate(Resources.Load(string.Format(TerrainTemplates.KeyFormat, terrain))!, holder.transform);
@@ -53,7 +54,7 @@ public sealed class IslandSite
         var hut = terrain.GetComponentInChildren<CrewHut>(true)!;
         int stage = CrewTable.OpensWithPlot;
         foreach (var hire in hut.GetComponentsInChildren<CrewHireZone>(true))
-            payZones.Add(Footprint.Of("crew hire zone " + hire.kind, hire.GetComponent<Collider>()!, -2, Footprint.Kind.Area) with { stage = stage });
+            payZones.Add(Footprint.Of("crew hire zone " + hire.kind, hire.GetComponent<Collider>()!, -2, Footprint.Kind.Hire) with { stage = stage });
         var marker = hut.transform.Find(CrewHut.SiteName + "/" + CrewHut.UpgradeMarker)!;
         upgradeZones.Add(Footprint.Around("crew hut upgrade zone", marker.position, 1.2f, -2, Footprint.Kind.Upgrade) with { stage = stage });
         foreach (var c in hut.GetComponentsInChildren<Collider>(true))

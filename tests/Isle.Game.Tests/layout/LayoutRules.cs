@@ -76,30 +76,46 @@ public static class LayoutRules
                 problems.Add($"{exit} lies across the walk from the office's door to the quay");
     }
 
-    /// People walk straight lines: no plot, upgrade or exit zone or bin lies on the straight line
-    /// of a leg of the loop, a probe's width to spare, while both ends stand. (A building area's
-    /// zone is where its building goes up; plots bought by then are land.)
+    /// People walk straight lines: no plot, upgrade, exit or hire zone or bin lies on the straight
+    /// line between two stations, a probe's width to spare, while both ends stand (a bin, solid
+    /// itself, a probe's radius). A building area's zone is where its building goes up; plots
+    /// bought by then are land. The shops' upgrade zones keep off the loop's own legs only (see
+    /// `LegsOnly`), and a few lines are excused by name (see `Excuses`).
     static void StraightLines(IslandSite site, List<string> problems)
     {
-        foreach (var (from, to) in LoopLegs(site))
+        var legs = LoopLegs(site).Select(l => (l.from.name, l.to.name)).ToHashSet();
+        foreach (var (from, to) in StationPairs(site))
         {
             int stage = Math.Max(StationStage(from), StationStage(to));
+            bool leg = legs.Contains((from.name, to.name));
             foreach (var zone in site.Zones())
             {
-                if (IsAreaZone(zone) || zone.kind == Footprint.Kind.Plot && zone.stage <= stage) continue;
+                if (IsAreaZone(zone) || zone.kind == Footprint.Kind.Plot && zone.stage <= stage || Excused(site, zone, from.name, to.name)) continue;
+                if (!leg && LegsOnly(site, zone)) continue;
                 if (zone.Crosses(from.aim, to.aim, zone.kind == Footprint.Kind.Bin ? Probe : ProbeWidth))
                     problems.Add($"{zone} lies on the straight line {from.name} -> {to.name}");
             }
         }
     }
 
-    /// The legs a player walks round the loop, between the island's stations: the quay to each
-    /// intake, each counter to each table, a table to its pile and a pile back to each counter.
-    /// (The walks from an intake to its own counter, from a pile to the quay and from the
-    /// office's door to the quay still pass the shops' and the dock's upgrade zones, the bin and
-    /// later plots' zones on some islands: walking through those takes nothing, but the layout
-    /// has yet to keep them off; moving the northern shop's upgrade zone out cost the built-in
-    /// player minutes an island.)
+    /// A shop's upgrade zone stands within reach of its shop, and the shops stand in the middle
+    /// of the stations: every place beside them on land risen by the time the shop stands lies
+    /// on some line between two stations, on every island (searched over every place round each
+    /// shop). Until the shops stand elsewhere, their upgrade zones keep off the loop's legs, and
+    /// a player stopping on another line opens the panel only after standing there a moment.
+    static bool LegsOnly(IslandSite site, Footprint zone) =>
+        zone.kind == Footprint.Kind.Upgrade && site.shops.Any(s => s.area == zone.owner);
+
+    /// Every pair of the island's stations: a player walks straight from any of them to any other.
+    public static IEnumerable<((string name, Vector2 aim, Footprint reach) from, (string name, Vector2 aim, Footprint reach) to)> StationPairs(IslandSite site)
+    {
+        var all = site.Stations().ToList();
+        for (int a = 0; a < all.Count; a++)
+            for (int b = a + 1; b < all.Count; b++) yield return (all[a], all[b]);
+    }
+
+    /// The legs walked round the loop itself: the quay to each intake, each counter to each
+    /// table, a table to its pile and a pile back to each counter.
     public static IEnumerable<((string name, Vector2 aim, Footprint reach) from, (string name, Vector2 aim, Footprint reach) to)> LoopLegs(IslandSite site)
     {
         var all = site.Stations().ToList();
@@ -116,6 +132,35 @@ public static class LayoutRules
             foreach (var counter in counters) yield return (pile, counter);
     }
 
+    /// The straight lines a zone may lie on, each with why no place keeps it off: (the island, 0
+    /// for all; the end of the zone's name; one station, "*" for any; the other).
+    /// - The walk between the office's door and the quay: the quay stands at the island's western
+    ///   tip and the door at its southern one, so that line runs across the dock's plot. The
+    ///   dock's upgrade zone must stand by the dock on land risen with it, and on Palm Cove, Coral
+    ///   Bay and Shell Reef no such place keeps off both this line and those fanning out from the
+    ///   quay to the tables. The walk is made once an island, after the office stands. The bin
+    ///   stands by the dock too, where a player drops what no table wants before fetching boxes.
+    /// - The bin on Palm Cove and Shell Reef: the land risen with the dock holds no place off
+    ///   every line from the quay; it stands a probe's radius off all but the one (or two) to
+    ///   the south-eastern table, and takes nothing but a product carried into it.
+    /// - The exit zone stands beside the office's door, where the boat lands: every walk ending
+    ///   at the door passes beside it. It takes only the fare the player has come to pay.
+    static readonly (int island, string zone, string a, string b)[] Excuses =
+    {
+        (0, "Dock upgrade zone", "quay", "office door"),
+        (0, "Office exit zone", "*", "office door"),
+        (0, "bin", "quay", "office door"),
+        (1, "bin", "quay", "area 5 Table4 serving"),
+        (1, "bin", "quay", "area 5 Table4 serving pile"),
+        (3, "bin", "quay", "area 5 Table2 serving pile"),
+    };
+
+    static bool Excused(IslandSite site, Footprint zone, string a, string b) =>
+        Excuses.Any(e => (e.island == 0 || e.island == site.terrain) && zone.name.EndsWith(e.zone, StringComparison.Ordinal)
+            && (Is(a, e.a) && b == e.b || Is(b, e.a) && a == e.b));
+
+    static bool Is(string station, string name) => name == "*" || station == name;
+
     // When a station is there: with its building; the office's door with the office.
     static int StationStage((string name, Vector2 aim, Footprint reach) s) =>
         s.name == "office door" ? 4 : s.reach.owner >= 0 ? IslandSite.StageOf(s.reach.owner) : 0;
@@ -127,7 +172,7 @@ public static class LayoutRules
         {
             if (zone.kind == Footprint.Kind.Plot && zone.stage <= stage) continue;
             if (IsAreaZone(zone) && ends.Contains(zone.owner)) continue;
-            float clear = zone.kind is Footprint.Kind.Plot or Footprint.Kind.Area or Footprint.Kind.Upgrade or Footprint.Kind.Exit ? ProbeWidth : Probe;
+            float clear = zone.kind is Footprint.Kind.Plot or Footprint.Kind.Area or Footprint.Kind.Hire or Footprint.Kind.Upgrade or Footprint.Kind.Exit ? ProbeWidth : Probe;
             if (zone.Crosses(from, to, clear)) problems.Add($"{zone} lies across the walk {fromName} -> {toName}");
         }
         foreach (var (_, _, counter) in site.shops)
