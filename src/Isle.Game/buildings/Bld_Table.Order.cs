@@ -115,6 +115,19 @@ public partial class Bld_Table
     }
 
     /// The serving run has ended: the seated party starts on the food.
+    /// Takes one ordered product from whoever serves it (the player or a waiter) onto the next
+    /// serving place.
+    public void OnServed(Goods item)
+    {
+        orderCnt = orderCnt - 1;
+        deservedFood.Add(item);
+        int at = deservedFood.Count - 1;
+        var place = at < list_ServingPos.Count ? list_ServingPos[at] : transform;
+        item.transform.SetParent(transform, true);
+        item.OnServe(item.transform.position, place.position, place);
+        Audio.Play(SoundCue.Serve);
+    }
+
     public void OnNpc_Eat() => RunSequence(OnNpc_Eating());
 
     IEnumerator OnNpc_Eating()

@@ -1,4 +1,5 @@
 using Isle.Engine.UI;
+using Isle.Engine.Services;
 
 namespace Isle.Game;
 
@@ -67,6 +68,17 @@ public partial class DeliverySpot : Component
                 shop.OnMakeProb();
             }
         }
+    }
+
+    /// Lays a good someone carried onto the spot's pile, as the player and the crew put.
+    public void OnPutFromCarrier(Goods item)
+    {
+        if (item.col != null) item.col.isTrigger = false;
+        nStack = nStack + 1;
+        goodsList.Add(item);
+        item.transform.SetParent(tmDeliveryPlace ?? transform, true);
+        item.OnPut(item.transform.position, GetStackPos(item), this);
+        Audio.Play(SoundCue.Drop);
     }
 
     /// Where the top good (index nStack − 1) lies; callers raise nStack first.

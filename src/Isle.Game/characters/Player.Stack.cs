@@ -226,14 +226,9 @@ public partial class Player
 
     void PutOne(Goods item, DeliverySpot spot)
     {
-        if (item.col != null) item.col.isTrigger = false;
         OnRemoveGoods_FromStacked(item);
-        spot.nStack = spot.nStack + 1;
-        spot.goodsList.Add(item);
-        item.transform.SetParent(spot.tmDeliveryPlace ?? spot.transform, true);
-        item.OnPut(item.transform.position, spot.GetStackPos(item), spot);
+        spot.OnPutFromCarrier(item);
         Haptics.Inst.Impact(0);
-        Audio.Play(SoundCue.Drop);
     }
 
     // ---- serving -------------------------------------------------------------------
@@ -282,15 +277,9 @@ public partial class Player
 
     void ServeOne(Goods item, Bld_Table table)
     {
-        table.orderCnt = table.orderCnt - 1;
         OnRemoveGoods_FromStacked(item);
-        table.deservedFood.Add(item);
-        int at = table.deservedFood.Count - 1;
-        var place = at < table.list_ServingPos.Count ? table.list_ServingPos[at] : table.transform;
-        item.transform.SetParent(table.transform, true);
-        item.OnServe(item.transform.position, place.position, place);
+        table.OnServed(item);
         Haptics.Inst.Impact(0);
-        Audio.Play(SoundCue.Serve);
     }
 
     // ---- throwing away ----------------------------------------------------------------

@@ -67,26 +67,15 @@ public partial class Crew
     /// Lays one carried good into a spot, as the player's putting does.
     void PutInto(Goods item, DeliverySpot spot)
     {
-        if (item.col != null) item.col.isTrigger = false;
         Leave(item);
-        spot.nStack = spot.nStack + 1;
-        spot.goodsList.Add(item);
-        item.transform.SetParent(spot.tmDeliveryPlace ?? spot.transform, true);
-        item.OnPut(item.transform.position, spot.GetStackPos(item), spot);
-        Audio.Play(SoundCue.Drop);
+        spot.OnPutFromCarrier(item);
     }
 
     /// Hands one product to a table that ordered it, as the player's serving does.
     void ServeTo(Goods item, Bld_Table table)
     {
-        table.orderCnt = table.orderCnt - 1;
         Leave(item);
-        table.deservedFood.Add(item);
-        int at = table.deservedFood.Count - 1;
-        var place = at < table.list_ServingPos.Count ? table.list_ServingPos[at] : table.transform;
-        item.transform.SetParent(table.transform, true);
-        item.OnServe(item.transform.position, place.position, place);
-        Audio.Play(SoundCue.Serve);
+        table.OnServed(item);
     }
 
     void Leave(Goods item)
